@@ -1,0 +1,6 @@
+namespace Gloamwood.Engine.Core;
+
+public interface ILogSink
+{
+    void Write(LogLevel level, string text);
+}

@@ -1,0 +1,3 @@
+namespace Gloamwood.Engine.Core;
+
+public enum LogLevel { Info, Error }

@@ -1,0 +1,20 @@
+using Gloamwood.Engine.Storage;
+
+namespace Gloamwood.Engine.Core;
+
+public sealed class RuntimeOptions
+{
+    /// <summary>Seed of every random draw.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The local date and time at start; the wall clock runs on from there.</summary>
+    public DateTime Now { get; init; } = DateTime.Now;
+
+    /// <summary>The preference store; an empty in-memory one when not given.</summary>
+    public PreferenceStore? Prefs { get; init; }
+
+    public Log? Log { get; init; }
+
+    /// <summary>Tests set this so a fault in a component fails the test instead of only being logged.</summary>
+    public bool RethrowComponentExceptions { get; init; }
+}
