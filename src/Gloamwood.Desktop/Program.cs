@@ -1,1 +1,3 @@
-class P{static void Main(){}}
+using Gloamwood.Desktop.Hosting;
+
+return DesktopProgram.Run(args);

@@ -1,0 +1,137 @@
+using System.Globalization;
+
+namespace Gloamwood.Desktop.CommandLine;
+
+/// <summary>
+/// The desktop program's options. Scripts and tests call them, so their names and meanings stay stable.
+/// </summary>
+public sealed class LaunchOptions
+{
+    public const string Usage = """
+        Usage: Gloamwood.Desktop [options]
+          --data-dir DIR          where the saved game lives (default $XDG_DATA_HOME/gloamwood)
+          --scene N               start at build index N (the main menu's services start first)
+          --headless              run without a window
+          --frames N              run N frames, then quit as a normal quit does
+          --seed N                seed of every random draw
+          --now YYYY-MM-DDTHH:MM:SS  the local date and time at start; the clock runs on from there
+          --print-prefs           print every stored key as KEY<TAB>int|float|text<TAB>VALUE and exit
+          --pref KEY=KIND:VALUE   store a value (kind int, float or text) and save, before the game starts; repeatable
+          --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
+          --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
+          --fullscreen            start in fullscreen (F11 toggles)
+          --help                  show this text
+        """;
+
+    public string? DataDir { get; private set; }
+    public int? Scene { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public int Seed { get; private set; } = Environment.TickCount;
+    public bool SeedGiven { get; private set; }
+    public DateTime? Now { get; private set; }
+    public bool PrintPrefs { get; private set; }
+    public List<(string Key, string Kind, string Value)> Prefs { get; } = new();
+    public string? ScriptFile { get; private set; }
+    public string? ScreenshotFile { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>
+    public static LaunchOptions? Parse(string[] args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help": case "-h": o.Help = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--print-prefs": o.PrintPrefs = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder."; return null; }
+                    break;
+                case "--scene":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var scene) || scene < 0)
+                    { error = "--scene needs a build index of 0 or more."; return null; }
+                    o.Scene = scene;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
+                    { error = "--frames needs a number of frames of 0 or more."; return null; }
+                    o.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    { error = "--seed needs a whole number."; return null; }
+                    o.Seed = seed;
+                    o.SeedGiven = true;
+                    break;
+                case "--now":
+                    var text = Next();
+                    if (!DateTime.TryParseExact(text, new[] { "yyyy-MM-ddTHH:mm:ss", "yyyy-MM-ddTHH:mm", "yyyy-MM-dd" },
+                            CultureInfo.InvariantCulture, DateTimeStyles.None, out var now))
+                    { error = $"--now needs a local date and time like 2027-01-05T09:30:00, not '{text}'."; return null; }
+                    o.Now = DateTime.SpecifyKind(now, DateTimeKind.Local);
+                    break;
+                case "--pref":
+                    var pref = Next();
+                    if (!TryParsePref(pref, out var key, out var kind, out var value, out var why))
+                    { error = $"--pref '{pref}': {why}"; return null; }
+                    o.Prefs.Add((key, kind, value));
+                    break;
+                case "--script":
+                    o.ScriptFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.ScriptFile)) { error = "--script needs a file."; return null; }
+                    break;
+                case "--screenshot":
+                    o.ScreenshotFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotFile)) { error = "--screenshot needs a file name."; return null; }
+                    break;
+                default:
+                    error = $"Unknown option '{a}'.";
+                    return null;
+            }
+        }
+        if (o.ScreenshotFile != null && o.Frames == null) { error = "--screenshot needs --frames N (the frame to capture)."; return null; }
+        return o;
+    }
+
+    /// <summary>KEY=KIND:VALUE with KIND int, float or text; numbers use a dot for decimals whatever the locale.</summary>
+    public static bool TryParsePref(string? text, out string key, out string kind, out string value, out string why)
+    {
+        key = kind = value = why = "";
+        if (text == null) { why = "needs KEY=KIND:VALUE."; return false; }
+        int eq = text.IndexOf('=');
+        if (eq <= 0) { why = "needs KEY=KIND:VALUE."; return false; }
+        key = text[..eq];
+        var rest = text[(eq + 1)..];
+        int colon = rest.IndexOf(':');
+        if (colon < 0) { why = "needs a kind: int, float or text."; return false; }
+        kind = rest[..colon];
+        value = rest[(colon + 1)..];
+        switch (kind)
+        {
+            case "int":
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) { why = $"'{value}' is not a whole number."; return false; }
+                return true;
+            case "float":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _)) { why = $"'{value}' is not a number."; return false; }
+                return true;
+            case "text":
+                return true;
+            default:
+                why = $"unknown kind '{kind}'; use int, float or text.";
+                return false;
+        }
+    }
+}

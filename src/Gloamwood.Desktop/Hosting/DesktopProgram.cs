@@ -1,0 +1,70 @@
+using System.Globalization;
+using Gloamwood.Desktop.CommandLine;
+using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Storage;
+using Gloamwood.Game.Scenes;
+
+namespace Gloamwood.Desktop.Hosting;
+
+/// <summary>The desktop program: reads the options, prepares the runtime, then runs it headless or in a window.</summary>
+public static class DesktopProgram
+{
+    /// <summary>Frame time of a headless run, and of the wall clock in it, so every headless run is the same run.</summary>
+    public const float HeadlessFrameTime = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine("Try --help.");
+            return 2;
+        }
+        if (options.Help) { Console.Out.WriteLine(LaunchOptions.Usage); return 0; }
+
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        using var fileLog = new FileLogSink(FileLogSink.DefaultFolder());
+        log.AddSink(fileLog);
+
+        var dataDir = options.DataDir ?? PreferenceStore.DefaultFolder();
+        var prefs = PreferenceStore.Open(dataDir, log);
+
+        if (options.Prefs.Count > 0)
+        {
+            foreach (var (key, kind, value) in options.Prefs)
+            {
+                switch (kind)
+                {
+                    case "int": prefs.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture)); break;
+                    case "float": prefs.SetFloat(key, float.Parse(value, CultureInfo.InvariantCulture)); break;
+                    default: prefs.SetString(key, value); break;
+                }
+            }
+            prefs.Save();
+        }
+
+        if (options.PrintPrefs)
+        {
+            foreach (var e in prefs.Entries) Console.Out.WriteLine($"{e.Key}\t{e.KindName}\t{e.ValueText}");
+            return 0;
+        }
+
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = options.Seed,
+            Now = options.Now ?? DateTime.Now,
+            Prefs = prefs,
+            Log = log,
+        });
+        GameSetup.Configure(runtime);
+        if (options.Scene is { } s && s >= runtime.Scenes.SceneCount)
+        {
+            Console.Error.WriteLine($"There is no scene {s}: the build list has scenes 0 to {runtime.Scenes.SceneCount - 1}.");
+            return 2;
+        }
+
+        return options.Headless ? HeadlessRunner.Run(runtime, options) : WindowRunner.Run(runtime, options);
+    }
+}

@@ -1,0 +1,109 @@
+using Gloamwood.Desktop.Audio;
+using Gloamwood.Desktop.CommandLine;
+using Gloamwood.Desktop.Input;
+using Gloamwood.Desktop.Rendering;
+using Gloamwood.Engine.Core;
+using Gloamwood.Game.Scenes;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Gloamwood.Desktop.Hosting;
+
+/// <summary>
+/// The MonoGame window: each Update feeds the measured frame time to the runtime's frame runner, each Draw
+/// hands the runtime's picture to the renderer. With --frames it runs that many frames and quits normally.
+/// </summary>
+public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private readonly Runtime _runtime;
+    private readonly LaunchOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopRenderer _renderer;
+    private readonly DesktopAudio _audio;
+    private readonly DesktopInput _input;
+    private int _framesRun;
+    private bool _started;
+    private bool _fullscreenKeyWasDown;
+
+    public GloamwoodWindow(Runtime runtime, LaunchOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            HardwareModeSwitch = false,
+            IsFullScreen = options.Fullscreen,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Gloamwood";
+        _renderer = new DesktopRenderer(runtime, options);
+        _audio = new DesktopAudio(runtime);
+        _input = new DesktopInput(runtime);
+    }
+
+    public int ExitCode { get; private set; }
+
+    protected override void LoadContent()
+    {
+        _renderer.Load(GraphicsDevice);
+        _audio.Load();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (!_started)
+        {
+            _started = true;
+            GameSetup.Start(_runtime, _options.Scene);
+        }
+        ApplyFrameRate();
+        bool f11 = Keyboard.GetState().IsKeyDown(Keys.F11);
+        if (f11 && !_fullscreenKeyWasDown) { _graphics.ToggleFullScreen(); }
+        _fullscreenKeyWasDown = f11;
+
+        var pp = GraphicsDevice.PresentationParameters;
+        _input.Poll(IsActive, pp.BackBufferWidth, pp.BackBufferHeight);
+        // A run with --frames steps the same fixed frame as a headless run, so a script replays identically.
+        float frame = _options.Frames != null ? DesktopProgram.HeadlessFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        _runtime.Step(frame);
+        _audio.Update();
+        _framesRun++;
+        if (_runtime.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _renderer.Draw(GraphicsDevice);
+        if (_options.Frames is { } limit && _framesRun >= limit)
+        {
+            if (_options.ScreenshotFile != null) _renderer.SaveScreenshot(GraphicsDevice, _options.ScreenshotFile);
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _runtime.Shutdown();
+        _audio.Dispose();
+        base.OnExiting(sender, args);
+    }
+
+    private void ApplyFrameRate()
+    {
+        int target = _runtime.Clock.TargetFrameRate;
+        var wanted = TimeSpan.FromSeconds(1.0 / (target > 0 ? target : 60));
+        if (TargetElapsedTime != wanted) TargetElapsedTime = wanted;
+    }
+}

@@ -1,0 +1,23 @@
+using Gloamwood.Desktop.CommandLine;
+using Gloamwood.Engine.Core;
+using Gloamwood.Game.Scenes;
+
+namespace Gloamwood.Desktop.Hosting;
+
+/// <summary>Runs the game with no window: the same frame loop with a fixed 1/60 s frame, until --frames or a quit.</summary>
+public static class HeadlessRunner
+{
+    /// <summary>A headless run without --frames stops after this many frames (ten minutes of play) so it can never hang a script.</summary>
+    public const int DefaultFrameLimit = 60 * 60 * 10;
+
+    public static int Run(Runtime runtime, LaunchOptions options)
+    {
+        if (!HostHooks.PrepareHeadless(runtime, options)) return 2;
+        GameSetup.Start(runtime, options.Scene);
+        int limit = options.Frames ?? DefaultFrameLimit;
+        for (int frame = 0; frame < limit && !runtime.QuitRequested; frame++)
+            runtime.Step(DesktopProgram.HeadlessFrameTime);
+        runtime.Shutdown();
+        return 0;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Gloamwood.Engine.Storage;
+
+public enum PreferenceKind { Int, Float, Text }
