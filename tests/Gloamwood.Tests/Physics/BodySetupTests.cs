@@ -95,4 +95,70 @@ public class BodySetupTests
         Assert.Equal(1, second.Count(ContactPhase.Begin, "Zone"));
         Assert.True(second.Count(ContactPhase.Persist, "Zone") > 5);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_on_a_child_rides_on_the_parent_body_and_reports_to_both_entities(bool bodyAddedLast)
+    {
+        Entity player = null!, feet = null!, gem = null!;
+        var scene = new PhysicsScene(s =>
+        {
+            s.Ground();
+            player = s.Runtime.CreateEntity("Player", null, new Vector2(-2, 0.52f));
+            player.Tag = "Player";
+            if (!bodyAddedLast) player.AddComponent<Rigidbody>().FixedRotation = true;
+            player.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 1f);
+            feet = s.Runtime.CreateEntity("Feet", player, new Vector2(0, -0.4f));
+            var sensor = feet.AddComponent<BoxCollider>();
+            sensor.Size = new Vector2(0.6f, 0.4f);
+            sensor.IsTrigger = true;
+            feet.AddComponent<ContactLog>();
+            player.AddComponent<ContactLog>();
+            if (bodyAddedLast) player.AddComponent<Rigidbody>().FixedRotation = true;
+            player.AddComponent<Walker>().Speed = 3f;
+            gem = s.Box("Gem", new Vector2(0, 0.2f), new Vector2(0.3f, 0.3f), trigger: true, tag: "Gems");
+        });
+        Assert.Equal(3, scene.Physics.BodyCount); // ground, player (with both colliders) and gem: the feet have no body of their own
+
+        scene.Run(2f);
+
+        var playerLog = player.GetComponent<ContactLog>()!;
+        // One pair per collider: the body's own box and the feet each meet the gem, and both report to the body's entity.
+        Assert.Equal(2, playerLog.Count(ContactPhase.Begin, "Gem"));
+        Assert.Equal(2, playerLog.Count(ContactPhase.End, "Gem"));
+        Assert.Equal(1, feet.GetComponent<ContactLog>()!.Count(ContactPhase.Begin, "Gem"));
+        Assert.Equal(1, feet.GetComponent<ContactLog>()!.Count(ContactPhase.Begin, "Ground"));
+        // The child's collider moved with the body.
+        var shapes = new List<DebugShape>();
+        var points = new List<Vector2>();
+        scene.Physics.GetDebugShapes(shapes, points);
+        var feetShape = shapes.Find(sh => sh.Collider.Entity == feet);
+        Assert.InRange(feetShape.Center.X, player.Transform.Position.X - 0.01f, player.Transform.Position.X + 0.01f);
+        Assert.InRange(feetShape.Center.Y, player.Transform.Position.Y - 0.41f, player.Transform.Position.Y - 0.39f);
+    }
+
+    [Fact]
+    public void Moving_a_child_collider_relative_to_its_body_rebuilds_its_shape()
+    {
+        Entity player = null!, arm = null!;
+        var scene = new PhysicsScene(s =>
+        {
+            s.Ground();
+            player = s.Player(new Vector2(0, 0.52f));
+            arm = s.Runtime.CreateEntity("Arm", player, new Vector2(0, 0));
+            var c = arm.AddComponent<CircleCollider>();
+            c.Radius = 0.2f;
+            c.IsTrigger = true;
+            s.Box("Button", new Vector2(2, 0.5f), new Vector2(0.2f, 0.2f), trigger: false);
+        });
+        scene.Run(0.3f);
+        Assert.Equal(0, player.GetComponent<ContactLog>()!.Count(ContactPhase.Begin, "Button"));
+
+        arm.Transform.LocalPosition = new Vector2(1.9f, 0);
+        scene.Run(0.1f);
+
+        Assert.Equal(1, player.GetComponent<ContactLog>()!.Count(ContactPhase.Begin, "Button"));
+        Assert.InRange(player.Transform.Position.X, -0.01f, 0.01f); // a trigger arm does not push
+    }
 }
