@@ -240,7 +240,7 @@ public sealed class PhysicsWorld
         if (_bodyOf.TryGetValue(entity, out var existing)) return existing;
         var t = entity.Transform;
         var native = _world.CreateBody(AetherMath.ToAether(t.Position), t.Angle * AetherMath.DegToRad, BodyType.Static);
-        var body = new PhysicsBody(this, entity, native);
+        var body = new PhysicsBody(this, entity, native) { BuiltScale = t.LossyScale };
         body.SnapToTransform();
         _bodies.Add(body);
         _bodyOf.Add(entity, body);
@@ -298,6 +298,7 @@ public sealed class PhysicsWorld
             changed = true;
         }
         if (changed) b.ApplyMass();
+        b.BuiltScale = b.Entity.Transform.LossyScale;
     }
 
     private void DestroyFixtures(Collider c, PhysicsBody body)
@@ -364,9 +365,10 @@ public sealed class PhysicsWorld
             int stamp = t.WorldStamp;
             b.FollowedLastStep = b.FollowingTransform;
             b.FollowingTransform = false;
-            if (stamp != b.Stamp || b.ChildColliders > 0) CheckPoses(b);
+            if (b.ChildColliders > 0) CheckPoses(b);
             if (stamp != b.Stamp)
             {
+                if (b.ChildColliders == 0 && t.LossyScale != b.BuiltScale) CheckPoses(b);
                 if (b.IsDynamic)
                 {
                     b.SnapToTransform();
