@@ -408,10 +408,14 @@ public sealed class PhysicsWorld
             }
             else if (b.FollowedLastStep)
             {
-                // Arrived: stop, unless the rigid body has a velocity of its own.
+                // Arrived: stop exactly on the transform, unless the rigid body has a velocity of its own.
                 var rb = b.Rigidbody;
-                b.Native.LinearVelocity = rb != null ? AetherMath.ToAether(rb.StoredVelocity) : AVec.Zero;
-                b.Native.AngularVelocity = rb != null ? rb.StoredAngularVelocity * AetherMath.DegToRad : 0;
+                var own = rb != null ? rb.StoredVelocity : Vector2.Zero;
+                float ownTurn = rb != null ? rb.StoredAngularVelocity : 0;
+                b.Native.LinearVelocity = AetherMath.ToAether(own);
+                b.Native.AngularVelocity = ownTurn * AetherMath.DegToRad;
+                if (own == Vector2.Zero && ownTurn == 0)
+                    b.Native.SetTransform(AetherMath.ToAether(b.CurrentPosition), b.CurrentAngle * AetherMath.DegToRad);
             }
 
             var body = b.Rigidbody;

@@ -15,7 +15,9 @@ public class MovingColliderTests
     [InlineData(Move.Teleport, true, true)]
     [InlineData(Move.Glide, false, false)]
     [InlineData(Move.Teleport, false, true)]
-    public void A_hazard_moved_into_a_standing_player_begins_and_ends_a_contact(Move move, bool playerMaySleep, bool trigger)
+    [InlineData(Move.Glide, true, true, true)]
+    [InlineData(Move.Teleport, true, false, true)]
+    public void A_hazard_moved_into_a_standing_player_begins_and_ends_a_contact(Move move, bool playerMaySleep, bool trigger, bool kinematicBody = false)
     {
         Entity player = null!, saw = null!;
         var scene = new PhysicsScene(s =>
@@ -24,6 +26,7 @@ public class MovingColliderTests
             player = s.Player(new Vector2(0, 0.52f), allowSleep: playerMaySleep);
             saw = s.Box("Saw", new Vector2(-5, 0.6f), new Vector2(0.6f, 0.6f), trigger, tag: "Enemy", layer: PhysicsLayer.Hazard);
             saw.AddComponent<Glider>();
+            if (kinematicBody) saw.AddComponent<Rigidbody>().Kind = BodyKind.Kinematic;
         });
         scene.Run(1.5f);
         if (playerMaySleep) Assert.True(player.GetComponent<Rigidbody>()!.IsSleeping);
@@ -48,6 +51,7 @@ public class MovingColliderTests
             Assert.Equal(1, saw.GetComponent<ContactLog>()!.Count(ContactPhase.End, "Player"));
         }
         Assert.Equal(log.Count(ContactPhase.Begin, "Saw"), log.Count(ContactPhase.End, "Saw"));
+        Assert.Equal(new Vector2(5, 0.6f), saw.Transform.Position); // the body did not drag its transform elsewhere
     }
 
     [Fact]
