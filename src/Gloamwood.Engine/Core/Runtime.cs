@@ -380,6 +380,12 @@ public sealed class Runtime
             catch (Exception e) { ReportFault(c, nameof(Component.OnCreate), e); }
             entityActive = c.Entity.ActiveInHierarchy; // creation may hide or destroy its own entity
         }
+        if (!entityActive && c.Created)
+        {
+            // Hiding ends the component's timed sequences and scheduled calls at once, not at the next resume.
+            Sequences.StopAll(c);
+            Repeats.Cancel(c, null);
+        }
         bool shouldBeActive = entityActive && c.Created && c.Enabled && !c.Destroyed;
         if (shouldBeActive && !c.WasActive)
         {
