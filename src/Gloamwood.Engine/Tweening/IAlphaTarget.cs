@@ -1,0 +1,3 @@
+namespace Gloamwood.Engine.Tweening;
+
+public interface IAlphaTarget { float Alpha { get; set; } }
