@@ -68,6 +68,7 @@ public class ClockTests
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
     [InlineData(0.5f, 0.5f)]
     public void A_bad_time_scale_counts_as_zero(float asked, float expected)
     {
