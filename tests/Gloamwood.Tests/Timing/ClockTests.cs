@@ -115,6 +115,22 @@ public class ClockTests
         Assert.Equal(0, rt.WallClock.PendingCount);
     }
 
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(-3.0)]
+    public void A_broken_wall_clock_delay_fires_at_the_next_frame_without_upsetting_the_others(double seconds)
+    {
+        var rt = TestRuntime.Create();
+        var fired = new List<string>();
+        rt.WallClock.Delay(0.05, () => fired.Add("later"));
+        rt.WallClock.Delay(seconds, () => fired.Add("broken"));
+        rt.WallClock.Delay(0.0, () => fired.Add("now"));
+        rt.Step(TestRuntime.Frame);
+        Assert.Equal(new[] { "broken", "now" }, fired);
+        rt.Steps(3);
+        Assert.Equal(new[] { "broken", "now", "later" }, fired);
+    }
+
     [Fact]
     public void A_failing_wall_clock_delay_is_logged_and_the_others_still_run()
     {
