@@ -10,8 +10,6 @@ public class CollectibleAnimationTests
     private const float Frame = 1f / 60f;
     private const float Tolerance = 1e-3f;
 
-    private sealed class PickupCollider : Collider { }
-
     private static Runtime NewRuntime() => new(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
 
     private static ANIMATION Place(Runtime runtime, ANIMATION.AnimationMod mode, Vector2 position, Vector2 scale)
@@ -19,7 +17,7 @@ public class CollectibleAnimationTests
         var item = runtime.CreateEntity("Item");
         item.Transform.Position = position;
         item.Transform.LocalScale = scale;
-        item.AddComponent(new PickupCollider { IsTrigger = true });
+        item.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.5f });
         var animation = item.AddComponent<ANIMATION>();
         animation.animationMod = mode;
         return animation;
