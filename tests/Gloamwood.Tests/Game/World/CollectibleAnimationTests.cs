@@ -17,7 +17,7 @@ public class CollectibleAnimationTests
         var item = runtime.CreateEntity("Item");
         item.Transform.Position = position;
         item.Transform.LocalScale = scale;
-        item.AddComponent(new CircleCollider { IsTrigger = true, Radius = 0.5f });
+        item.AddComponent(new BoxCollider { IsTrigger = true });
         var animation = item.AddComponent<ANIMATION>();
         animation.animationMod = mode;
         return animation;
