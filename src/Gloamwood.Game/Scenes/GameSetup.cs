@@ -9,7 +9,7 @@ public static class GameSetup
 
     public static void Configure(Runtime runtime)
     {
-        runtime.Scenes.Add(new SceneDefinition(MainMenuScene, _ => { }));
+        runtime.Scenes.Add(new SceneDefinition(MainMenuScene, MainMenuSceneBuilder.Build));
     }
 
     /// <summary>Starts the run as a player would: the main menu first (it creates the long-lived services), then the asked-for scene.</summary>
