@@ -58,11 +58,3 @@ namespace Gloamwood.Engine.UI
     public sealed class Joystick : Component { public float Horizontal { get; set; } }
 }
 
-namespace Gloamwood.Engine.Tweening
-{
-    public struct TweenHandle { public void Kill() { } }
-    public static class TweenStandIn
-    {
-        public static TweenHandle Scale(this TweenEngine e, Transform t, Vector2 to, float duration) { t.LocalScale = to; return default; }
-    }
-}
