@@ -13,6 +13,7 @@ namespace Gloamwood.Engine.Physics
         public bool FixedRotation { get; set; }
     }
     public sealed class BoxCollider : Collider { public Vector2 Size { get; set; } = Vector2.One; }
+    public enum PhysicsLayer { Default = 0, Player = 1, Pickup = 2, Hazard = 3, Ground = 4, Enemy = 5, IgnoreRaycast = 6, Ui = 7 }
     public sealed class CircleCollider : Collider { public float Radius { get; set; } = 0.5f; }
 }
 
@@ -23,8 +24,10 @@ namespace Gloamwood.Engine.Rendering
         public string? Sprite { get; set; }
         public bool FlipX { get; set; }
         public Color Color { get; set; } = Color.White;
-        public int SortingOrder { get; set; }
-        public Vector2 Size { get; set; } = Vector2.One;
+        public int SortingLayer;
+        public int Order;
+        public Vector2 Size;
+        public SpriteDrawMode DrawMode = SpriteDrawMode.Simple;
     }
     public sealed class Animator : Component
     {
@@ -40,7 +43,30 @@ namespace Gloamwood.Engine.Rendering
     }
     public sealed class Camera : Component
     {
-        public float ViewHeight { get; set; } = 10f;
+        public const string MainCameraTag = "MainCamera";
+        public float ViewHeight = 10f;
+        public float AspectRatio = 16f / 9f;
+        public Color BackgroundColor = new(0.035f, 0.06f, 0.1f, 1f);
+        public Vector2 Position { get => Transform.Position; set => Transform.Position = value; }
+    }
+    public enum SpriteDrawMode { Simple, Tiled, Sliced }
+    public static class SortingLayers
+    {
+        public const int Sky = -40, FarBackground = -30, Background = -20, NearBackground = -10, Default = 0, Pickups = 10, Player = 20, Effects = 30, Foreground = 40;
+    }
+    public sealed class TextRenderer : Component
+    {
+        public string Text = "";
+        public float FontSize = 0.3f;
+        public Color Color { get; set; } = Color.White;
+        public int SortingLayer;
+    }
+    public static class AnimatorPresets { public static Animator Player(Animator a) => a; }
+    public static class ParticlePresets
+    {
+        public static ParticleEffect Healing(ParticleEffect e) => e;
+        public static ParticleEffect Speed(ParticleEffect e) => e;
+        public static ParticleEffect Shield(ParticleEffect e) => e;
     }
 }
 

@@ -6,4 +6,7 @@ namespace Gloamwood.Engine.Physics;
 public abstract class Collider : Component
 {
     public bool IsTrigger { get; set; }
+    public System.Numerics.Vector2 Offset { get; set; }
+    public PhysicsLayer Layer { get; set; }
+    public float Friction { get; set; } = 0.2f;
 }
