@@ -2,21 +2,6 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
 
-namespace Gloamwood.Engine.Physics
-{
-    public enum BodyKind { Dynamic, Kinematic, Static }
-    public sealed class Rigidbody : Component
-    {
-        public BodyKind Kind { get; set; } = BodyKind.Dynamic;
-        public Vector2 Velocity { get; set; }
-        public float GravityScale { get; set; } = 1f;
-        public bool FixedRotation { get; set; }
-    }
-    public sealed class BoxCollider : Collider { public Vector2 Size { get; set; } = Vector2.One; }
-    public enum PhysicsLayer { Default = 0, Player = 1, Pickup = 2, Hazard = 3, Ground = 4, Enemy = 5, IgnoreRaycast = 6, Ui = 7 }
-    public sealed class CircleCollider : Collider { public float Radius { get; set; } = 0.5f; }
-}
-
 namespace Gloamwood.Engine.Rendering
 {
     public sealed class SpriteRenderer : Component
