@@ -335,6 +335,9 @@ public sealed class TweenEngine
         switch (t.Property)
         {
             case TweenProperty.Position: tr!.Position = Lerp2(from, to, e); break;
+            // A root's world position is its local one; skipping the matrices matters with thousands of bobbing items.
+            case TweenProperty.PositionX when tr!.Parent == null: { var p = tr.LocalPosition; p.X = Lerp(from.X, to.X, e); tr.LocalPosition = p; break; }
+            case TweenProperty.PositionY when tr!.Parent == null: { var p = tr.LocalPosition; p.Y = Lerp(from.X, to.X, e); tr.LocalPosition = p; break; }
             case TweenProperty.PositionX: { var p = tr!.Position; p.X = Lerp(from.X, to.X, e); tr.Position = p; break; }
             case TweenProperty.PositionY: { var p = tr!.Position; p.Y = Lerp(from.X, to.X, e); tr.Position = p; break; }
             case TweenProperty.LocalPosition: tr!.LocalPosition = Lerp2(from, to, e); break;
