@@ -55,17 +55,3 @@ namespace Gloamwood.Engine.Rendering
     }
 }
 
-namespace Gloamwood.Engine.UI
-{
-    public sealed class Label : Component { public string Text { get; set; } = ""; }
-    public sealed class Image : Component { public string? Sprite { get; set; } }
-    public sealed class Button : Component
-    {
-        public bool Interactable { get; set; } = true;
-        public event Action? Click;
-        public void AddListener(Action a) => Click += a;
-        public void Press() { if (Interactable) Click?.Invoke(); }
-    }
-    public sealed class Joystick : Component { public float Horizontal { get; set; } }
-}
-

@@ -20,19 +20,3 @@ namespace Gloamwood.Game.Audio
     }
 }
 
-namespace Gloamwood.Game.World
-{
-    public sealed class ANIMATION : Component
-    {
-        public enum AnimationMod { Gems = 0, EnemtTrap = 1, Heart = 2, Star = 3, UISTAR = 4 }
-        public AnimationMod animationMod = AnimationMod.Gems;
-        public void KillGems() => Kill();
-        public void KillHeart() => Kill();
-        public void KillStar() => Kill();
-        private void Kill() { var c = GetComponent<Gloamwood.Engine.Physics.Collider>(); if (c != null) Entity.RemoveComponent(c); Entity.Destroy(); }
-    }
-    public sealed class GemsCollectAnimation : Component
-    {
-        internal float m_FloatTime = 1f;
-    }
-}

@@ -25,37 +25,32 @@ public static class LevelSceneBuilder
 
     public static void Build(Runtime r, string mapFile)
     {
-        var loaded = TiledMapLoader.Load(mapFile);
-        for (int i = 0; i < loaded.Errors.Count; i++) r.Log.Error(loaded.Errors[i]);
-        if (loaded.Map == null)
-        {
-            r.Log.Error($"Level map {mapFile} could not be loaded; back to the main menu.");
-            r.Scenes.LoadScene(0);
-            return;
-        }
-        var map = loaded.Map;
         var registry = new TemplateRegistry();
         LevelTemplates.Register(registry);
         var world = r.CreateEntity("World");
-        var built = LevelBuilder.Build(r, map, registry, world);
-        for (int i = 0; i < built.Errors.Count; i++) r.Log.Error(built.Errors[i]);
-
-        var player = r.FindComponent<PlayerMovement>(includeHidden: true);
-        if (!built.Ok || player == null)
+        var built = new LevelBuilder(registry).Load(mapFile, r, world);
+        if (!built.Ok || built.Map == null)
         {
-            r.Log.Error(player == null
-                ? $"Level map {mapFile} has no {LevelTemplates.PlayerStart} object; back to the main menu."
-                : $"Level map {mapFile} could not be built; back to the main menu.");
+            built.LogErrors(r.Log, mapFile);
+            r.Log.Error($"Level map {mapFile} could not be used; back to the main menu.");
+            world.Destroy();
+            r.Scenes.LoadScene(0);
+            return;
+        }
+        var map = built.Map;
+        var player = r.FindComponent<PlayerMovement>(includeHidden: true);
+        if (player == null)
+        {
+            r.Log.Error($"Level map {mapFile} has no {LevelTemplates.PlayerStart} object; back to the main menu.");
             world.Destroy();
             r.Scenes.LoadScene(0);
             return;
         }
 
-        var size = new Vector2(map.PixelWidth, map.PixelHeight) / built.PixelsPerUnit;
+        var size = new Vector2(map.PixelWidth, map.PixelHeight) / map.TileWidth;
         var cameraObject = r.CreateEntity("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight });
-        if (Color.TryParseHex(map.BackgroundColor, out var sky)) camera.BackgroundColor = sky;
         cameraObject.Transform.Position = player.Transform.Position;
         cameraObject.AddComponent(new LevelCameraFollow { target = player.GetComponent<Rigidbody>(), boundsMin = Vector2.Zero, boundsMax = size });
 

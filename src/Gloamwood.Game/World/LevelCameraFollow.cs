@@ -33,7 +33,7 @@ public sealed class LevelCameraFollow : Component
         // A hidden (dead) character keeps the camera where it last was.
         if (target != null && target.Entity.ActiveInHierarchy) _last = target.InterpolatedPosition + new Vector2(0, lookUp);
         float halfH = _camera.ViewHeight / 2;
-        float halfW = halfH * (_camera.AspectRatio > 0 ? _camera.AspectRatio : Camera.DefaultAspect);
+        float halfW = halfH * (_camera.AspectRatio > 0 ? _camera.AspectRatio : 16f / 9f);
         Transform.Position = new Vector2(Clamp(_last.X, boundsMin.X + halfW, boundsMax.X - halfW),
                                          Clamp(_last.Y, boundsMin.Y + halfH, boundsMax.Y - halfH));
     }

@@ -10,7 +10,6 @@ public class CollectibleAnimationTests
     private const float Frame = 1f / 60f;
     private const float Tolerance = 1e-3f;
 
-    private sealed class PickupCollider : Collider { }
 
     private static Runtime NewRuntime() => new(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
 
@@ -19,7 +18,7 @@ public class CollectibleAnimationTests
         var item = runtime.CreateEntity("Item");
         item.Transform.Position = position;
         item.Transform.LocalScale = scale;
-        item.AddComponent(new PickupCollider { IsTrigger = true });
+        item.AddComponent(new CircleCollider { IsTrigger = true });
         var animation = item.AddComponent<ANIMATION>();
         animation.animationMod = mode;
         return animation;
