@@ -10,7 +10,6 @@ public class CollectibleAnimationTests
     private const float Frame = 1f / 60f;
     private const float Tolerance = 1e-3f;
 
-
     private static Runtime NewRuntime() => new(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
 
     private static ANIMATION Place(Runtime runtime, ANIMATION.AnimationMod mode, Vector2 position, Vector2 scale)
@@ -18,7 +17,7 @@ public class CollectibleAnimationTests
         var item = runtime.CreateEntity("Item");
         item.Transform.Position = position;
         item.Transform.LocalScale = scale;
-        item.AddComponent(new CircleCollider { IsTrigger = true });
+        item.AddComponent(new BoxCollider { IsTrigger = true });
         var animation = item.AddComponent<ANIMATION>();
         animation.animationMod = mode;
         return animation;
