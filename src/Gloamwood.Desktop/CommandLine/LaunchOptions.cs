@@ -20,6 +20,7 @@ public sealed class LaunchOptions
           --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
           --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
           --fullscreen            start in fullscreen (F11 toggles)
+          --demo NAME             show a demo scene instead of the game: sprites (every sprite) or draw-bench
           --help                  show this text
         """;
 
@@ -35,6 +36,10 @@ public sealed class LaunchOptions
     public string? ScriptFile { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Fullscreen { get; private set; }
+    public string? Demo { get; private set; }
+
+    /// <summary>Build index of the demo scene, once the program has added it.</summary>
+    public int? DemoScene { get; set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>
@@ -92,6 +97,10 @@ public sealed class LaunchOptions
                 case "--script":
                     o.ScriptFile = Next();
                     if (string.IsNullOrWhiteSpace(o.ScriptFile)) { error = "--script needs a file."; return null; }
+                    break;
+                case "--demo":
+                    o.Demo = Next();
+                    if (o.Demo is not ("sprites" or "draw-bench")) { error = "--demo needs a demo name: sprites or draw-bench."; return null; }
                     break;
                 case "--screenshot":
                     o.ScreenshotFile = Next();
