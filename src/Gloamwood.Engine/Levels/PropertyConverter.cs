@@ -30,7 +30,7 @@ internal static class PropertyConverter
         {
             double d = k switch { TiledPropertyType.Float => p.FloatValue, TiledPropertyType.Int => p.IntValue, _ => double.NaN };
             if (k is not (TiledPropertyType.Float or TiledPropertyType.Int)) return WrongType(p, target, out problem);
-            value = target == typeof(float) ? (float)d : d;
+            value = target == typeof(float) ? (object)(float)d : d;
             return true;
         }
         if (target == typeof(bool))
