@@ -20,6 +20,8 @@ public sealed class LaunchOptions
           --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
           --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
           --fullscreen            start in fullscreen (F11 toggles)
+          --audio-test CLIP       play one sound (e.g. Gem, Music) on the audio device, no window, then exit
+          --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
           --help                  show this text
         """;
 
@@ -35,6 +37,8 @@ public sealed class LaunchOptions
     public string? ScriptFile { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Fullscreen { get; private set; }
+    public string? AudioTestClip { get; private set; }
+    public float AudioTestVolume { get; private set; } = 1f;
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>
@@ -96,6 +100,15 @@ public sealed class LaunchOptions
                 case "--screenshot":
                     o.ScreenshotFile = Next();
                     if (string.IsNullOrWhiteSpace(o.ScreenshotFile)) { error = "--screenshot needs a file name."; return null; }
+                    break;
+                case "--audio-test":
+                    o.AudioTestClip = Next();
+                    if (string.IsNullOrWhiteSpace(o.AudioTestClip)) { error = "--audio-test needs a sound name, e.g. Gem."; return null; }
+                    break;
+                case "--volume":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var volume) || !(volume >= 0 && volume <= 1))
+                    { error = "--volume needs a number from 0 to 1."; return null; }
+                    o.AudioTestVolume = volume;
                     break;
                 default:
                     error = $"Unknown option '{a}'.";

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gloamwood.Desktop.Audio;
 using Gloamwood.Desktop.CommandLine;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Storage;
@@ -65,6 +66,7 @@ public static class DesktopProgram
             return 2;
         }
 
+        if (options.AudioTestClip != null) return AudioTestRunner.Run(runtime, options);
         return options.Headless ? HeadlessRunner.Run(runtime, options) : WindowRunner.Run(runtime, options);
     }
 }
