@@ -187,4 +187,62 @@ public class MovingColliderTests
         Assert.Equal(1, player.GetComponent<ContactLog>()!.Count(ContactPhase.Begin, "Block"));
         Assert.True(block.GetComponent<BoxCollider>()!.ShapeVersion >= 2);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_breathing_pickup_grows_into_the_player_and_shrinks_away_keeping_its_fixture(bool circle, bool playerMaySleep)
+    {
+        Entity player = null!, gem = null!;
+        var scene = new PhysicsScene(s =>
+        {
+            s.Ground();
+            player = s.Player(new Vector2(0, 0.52f), playerMaySleep);
+            gem = s.Runtime.CreateEntity("Gem", null, new Vector2(1.2f, 0.5f));
+            gem.Tag = "Gems";
+            Collider c = circle ? new CircleCollider { Radius = 0.5f } : new BoxCollider { Size = new Vector2(1, 1) };
+            c.IsTrigger = true;
+            c.Layer = PhysicsLayer.Pickup;
+            gem.AddComponent(c);
+            gem.Transform.LocalScale = new Vector2(0.5f, 0.5f);
+        });
+        var collider = gem.GetComponent<Collider>()!;
+        var fixture = collider.Fixtures[0];
+        var log = player.GetComponent<ContactLog>()!;
+        scene.Run(1.5f);
+        Assert.Equal(0, log.Count(ContactPhase.Begin, "Gem"));
+
+        for (int i = 1; i <= 60; i++) // to scale 2 over a second: reaches from x 0.2 to 2.2
+        {
+            gem.Transform.LocalScale = new Vector2(0.5f + 1.5f * i / 60f, 0.5f + 1.5f * i / 60f);
+            scene.Runtime.Step(PhysicsScene.Frame);
+        }
+        scene.Run(0.1f);
+        Assert.Equal(1, log.Count(ContactPhase.Begin, "Gem"));
+
+        gem.Transform.LocalScale = new Vector2(0.5f, 0.5f);
+        scene.Run(0.1f);
+        Assert.Equal(1, log.Count(ContactPhase.End, "Gem"));
+        Assert.Same(fixture, collider.Fixtures[0]); // rescaled in place, not rebuilt
+        var shapes = new List<DebugShape>();
+        var points = new List<Vector2>();
+        scene.Physics.GetDebugShapes(shapes, points);
+        var drawn = shapes.Find(sh => sh.Collider == collider);
+        if (circle) Assert.Equal(0.25f, drawn.Radius, 3);
+        else
+        {
+            float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+            for (int i = 0; i < drawn.PointCount; i++)
+            {
+                var p = points[drawn.FirstPoint + i];
+                minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+                minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+            }
+            Assert.Equal(0.5f, maxX - minX, 3);
+            Assert.Equal(0.5f, maxY - minY, 3);
+            Assert.Equal(1.2f, (minX + maxX) / 2, 3);
+        }
+    }
 }
