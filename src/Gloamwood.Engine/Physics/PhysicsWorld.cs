@@ -359,14 +359,14 @@ public sealed class PhysicsWorld
         c.NotifyShapeChanged();
     }
 
-    internal void RebuildAllShapes(PhysicsBody body, bool notify)
+    /// <summary>New fixtures for every collider of a body whose kind changed: the library drops a body's contacts then, and new fixtures are matched again in the very next step.</summary>
+    internal void RebuildAllShapes(PhysicsBody body)
     {
         for (int i = 0; i < body.Colliders.Count; i++)
         {
             var c = body.Colliders[i];
             DestroyFixtures(c, body);
             BuildFixtures(c, body);
-            if (notify) _shapeNotices.Add(c);
         }
         body.ApplyMass();
     }
@@ -424,7 +424,7 @@ public sealed class PhysicsWorld
                         // First move of a static collider: from now on it is driven by velocity, which wakes what it meets.
                         b.Native.BodyType = BodyType.Kinematic;
                         b.Native.SleepingAllowed = true;
-                        RebuildAllShapes(b, notify: false);
+                        RebuildAllShapes(b);
                     }
                     Follow(b, t, stamp, inv);
                 }
@@ -604,6 +604,4 @@ public sealed class PhysicsWorld
             }
         }
     }
-
-    internal bool TryGetBody(Entity e, out PhysicsBody body) => _bodyOf.TryGetValue(e, out body!);
 }
