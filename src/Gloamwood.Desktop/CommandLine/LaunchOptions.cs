@@ -22,6 +22,7 @@ public sealed class LaunchOptions
           --fullscreen            start in fullscreen (F11 toggles)
           --audio-test CLIP       play one sound (e.g. Gem, Music) on the audio device, no window, then exit
           --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
+          --demo NAME             show a demo scene instead of the game: sprites (every sprite) or draw-bench
           --help                  show this text
         """;
 
@@ -39,6 +40,10 @@ public sealed class LaunchOptions
     public bool Fullscreen { get; private set; }
     public string? AudioTestClip { get; private set; }
     public float AudioTestVolume { get; private set; } = 1f;
+    public string? Demo { get; private set; }
+
+    /// <summary>Build index of the demo scene, once the program has added it.</summary>
+    public int? DemoScene { get; set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>
@@ -96,6 +101,10 @@ public sealed class LaunchOptions
                 case "--script":
                     o.ScriptFile = Next();
                     if (string.IsNullOrWhiteSpace(o.ScriptFile)) { error = "--script needs a file."; return null; }
+                    break;
+                case "--demo":
+                    o.Demo = Next();
+                    if (o.Demo is not ("sprites" or "draw-bench")) { error = "--demo needs a demo name: sprites or draw-bench."; return null; }
                     break;
                 case "--screenshot":
                     o.ScreenshotFile = Next();
