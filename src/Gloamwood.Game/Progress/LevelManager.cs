@@ -1,5 +1,6 @@
-using System.Text.Json;
 using Gloamwood.Engine.Core;
+using Gloamwood.Engine.UI;
+using Gloamwood.Game.Audio;
 
 namespace Gloamwood.Game.Progress;
 
@@ -13,6 +14,15 @@ public sealed class LevelManager : Component
 {
     /// <summary>The most stars a level can hold, and so the number of star images on a level button.</summary>
     public const int MaxStars = 3;
+
+    /// <summary>Children of a level button: number label, three star images, lock image, three unlocked-only images.</summary>
+    public const int LevelButtonChildren = 8;
+
+    /// <summary>Levels shown on one page of the level select.</summary>
+    public const int LevelsPerPage = 9;
+
+    /// <summary>The highest page index; every level from 46 on goes onto it.</summary>
+    public const int LastPage = 5;
 
     // One game runs per thread: the desktop host runs one, the tests run several side by side.
     [ThreadStatic] private static LevelManager? s_instance;
@@ -43,7 +53,7 @@ public sealed class LevelManager : Component
         {
             Runtime.Prefs.SetInt(PrefKeys.CurrentScene, 1);
         }
-        else if (TryRead(stored, out var read, out string problem))
+        else if (LevelListJson.TryRead(stored, out var read, out string problem))
         {
             levelList = read;
             RepairRecords(levelList);
@@ -108,7 +118,7 @@ public sealed class LevelManager : Component
     /// <summary>Writes the whole document under "Level_Star_Data" and saves the store.</summary>
     public void SAVEJson()
     {
-        Runtime.Prefs.SetString(PrefKeys.LevelStarData, ToJson(levelList));
+        Runtime.Prefs.SetString(PrefKeys.LevelStarData, LevelListJson.ToJson(levelList));
         Runtime.Prefs.Save();
     }
 
@@ -148,12 +158,76 @@ public sealed class LevelManager : Component
     public void LoadLevelScenes(bool LevelLock, int Scene)
     {
         if (LevelLock) return;
+        // The banner ad is taken down here, before the load, once the ad service is in.
         Runtime.Scenes.LoadScene(Scene);
-        // The button click sound joins here once the audio manager is in.
+        AudioManager.Instance?.OnBTNClickSound();
     }
 
     /// <summary>For scene bindings: loads the scene with this build index.</summary>
     public void LoadNextLevel(int NextScene) => Runtime.Scenes.LoadScene(NextScene);
+
+    /// <summary>
+    /// Builds one button per level (record 0, the menu's, has none) onto the level select pages, nine levels a
+    /// page. A locked level shows only its lock; an unlocked one its number, its frame images and one star image
+    /// per star earned. A button's click reads the level's lock at the moment of the click.
+    /// </summary>
+    public void SpawnLevelBTN(IReadOnlyList<Entity> Panels)
+    {
+        var levels = levelList.levels;
+        Log.Info(levels.Count.ToString());
+        if (LevelBTN == null || Panels == null || Panels.Count == 0)
+        {
+            Log.Error("The level buttons cannot be built: the level button template or the level select pages are missing.");
+            return;
+        }
+        int lastPageNeeded = PageOf(levels.Count - 1);
+        if (lastPageNeeded >= Panels.Count)
+            Log.Error($"The level select has {Panels.Count} pages but {levels.Count - 1} levels need {lastPageNeeded + 1}; the rest go onto the last page.");
+        if (LevelBTN.Transform.ChildCount < LevelButtonChildren)
+            Log.Error($"The level button template '{LevelBTN.Name}' has {LevelBTN.Transform.ChildCount} children instead of {LevelButtonChildren}; the missing ones are left out.");
+
+        for (int i = 1; i < levels.Count; i++)
+        {
+            var page = Panels[Math.Min(PageOf(i), Panels.Count - 1)];
+            var button = Runtime.Instantiate(LevelBTN, page);
+            button.Name = "Level " + i;
+            button.SetActive(true);
+            var label = ChildOf(button, 0)?.GetComponentInChildren<Label>(includeHidden: true);
+            if (label != null) label.Text = i.ToString();
+
+            int level = i;
+            button.GetComponent<Button>()?.AddListener(() => LoadLevelScenes(IsLocked(level), level));
+
+            SetChildShown(button, 0, false);
+            var record = levels[i];
+            if (record.Lock)
+            {
+                SetChildShown(button, 4, true);
+                SetChildShown(button, 0, false);
+                SetChildShown(button, 5, false);
+                SetChildShown(button, 6, false);
+                SetChildShown(button, 7, false);
+            }
+            else
+            {
+                SetChildShown(button, 4, false);
+                SetChildShown(button, 5, true);
+                SetChildShown(button, 6, true);
+                SetChildShown(button, 7, true);
+                SetChildShown(button, 0, true);
+                int stars = Math.Min(record.stars, MaxStars);
+                for (int k = 1; k <= stars; k++) SetChildShown(button, k, true);
+            }
+        }
+    }
+
+    /// <summary>The level select page (index into the pages) of a level number.</summary>
+    public static int PageOf(int level) => Math.Clamp((level - 1) / LevelsPerPage, 0, LastPage);
+
+    private static Entity? ChildOf(Entity button, int index) =>
+        index < button.Transform.ChildCount ? button.Transform.GetChild(index).Entity : null;
+
+    private static void SetChildShown(Entity button, int index, bool shown) => ChildOf(button, index)?.SetActive(shown);
 
     /// <summary>Best stars of a level, 0 for a build index the list does not hold.</summary>
     public int GetStars(int level) => HasRecord(level) ? levelList.levels[level].stars : 0;
@@ -162,28 +236,4 @@ public sealed class LevelManager : Component
     public bool IsLocked(int level) => !HasRecord(level) || levelList.levels[level].Lock;
 
     public bool HasRecord(int level) => level >= 0 && level < levelList.levels.Count;
-
-    public static string ToJson(LevelList list) => JsonSerializer.Serialize(list, LevelListJson.Default.LevelList);
-
-    /// <summary>Reads a stored document; a damaged one gives false and says what is wrong with it.</summary>
-    public static bool TryRead(string text, out LevelList list, out string problem)
-    {
-        list = null!;
-        try
-        {
-            var read = JsonSerializer.Deserialize(text, LevelListJson.Default.LevelList);
-            if (read == null) { problem = "the document is empty"; return false; }
-            // Every document a run writes holds at least the menu's record; an empty list would leave level 1
-            // locked for good, so it counts as damaged like a missing one.
-            if (read.levels == null || read.levels.Count == 0) { problem = "it holds no level records"; return false; }
-            list = read;
-            problem = "";
-            return true;
-        }
-        catch (JsonException e)
-        {
-            problem = e.Message;
-            return false;
-        }
-    }
 }

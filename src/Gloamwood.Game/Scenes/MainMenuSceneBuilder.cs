@@ -1,4 +1,6 @@
+using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Core;
+using Gloamwood.Game.Audio;
 using Gloamwood.Game.Progress;
 
 namespace Gloamwood.Game.Scenes;
@@ -10,8 +12,18 @@ namespace Gloamwood.Game.Scenes;
 public static class MainMenuSceneBuilder
 {
     public const string LevelManagerName = "LevelManager";
+    public const string AudioManagerName = "AudioManager";
+    public const string MusicClip = "Music";
 
     public static void Build(Runtime runtime)
+    {
+        // The menu's first-run setup (which stores both volumes as 1) belongs before the audio manager, so a
+        // first start is not silent: the audio manager reads the stored volumes once, on creation.
+        BuildLevelManager(runtime);
+        BuildAudioManager(runtime);
+    }
+
+    private static void BuildLevelManager(Runtime runtime)
     {
         var progress = runtime.CreateEntity(LevelManagerName);
         var levelManager = progress.AddComponent<LevelManager>();
@@ -26,4 +38,25 @@ public static class MainMenuSceneBuilder
     {
         levels = { new LevelData(0, false), new LevelData(0, false) },
     };
+
+    private static void BuildAudioManager(Runtime runtime)
+    {
+        // The manager goes on first: a copy in a reloaded menu removes its object before any of its sources
+        // wakes up, so the music is never started twice.
+        var root = runtime.CreateEntity(AudioManagerName);
+        var audio = root.AddComponent<AudioManager>();
+        audio.SetClips(runtime.Audio.Clips);
+
+        var music = AddSource(runtime, root, "BGAudioSource");
+        music.Clip = runtime.Audio.Clips.Get(MusicClip);
+        music.Loop = true;
+        music.PlayOnCreate = true;
+        audio.BGAudioSource = music;
+        audio.SoundAudioSource = AddSource(runtime, root, "SoundAudioSource");
+        audio.ThirdSoundSource = AddSource(runtime, root, "ThirdSoundSource");
+        audio.ForthSoundAource = AddSource(runtime, root, "ForthSoundAource");
+    }
+
+    private static AudioSource AddSource(Runtime runtime, Entity root, string name) =>
+        runtime.CreateEntity(name, root).AddComponent<AudioSource>();
 }

@@ -223,10 +223,10 @@ public class LevelManagerTests
     {
         var list = new LevelList { levels = { new LevelData(0, false), new LevelData(3, false), new LevelData(1, true) } };
 
-        string json = LevelManager.ToJson(list);
+        string json = LevelListJson.ToJson(list);
 
         Assert.Equal("{\"levels\":[{\"stars\":0,\"Lock\":false},{\"stars\":3,\"Lock\":false},{\"stars\":1,\"Lock\":true}]}", json);
-        Assert.True(LevelManager.TryRead(json, out var read, out _));
+        Assert.True(LevelListJson.TryRead(json, out var read, out _));
         Assert.Equal(new[] { (0, false), (3, false), (1, true) }, read.levels.Select(l => (l.stars, l.Lock)));
     }
 }
