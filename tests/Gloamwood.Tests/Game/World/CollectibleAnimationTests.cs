@@ -188,4 +188,40 @@ public class CollectibleAnimationTests
         runtime.Step(Frame);
         Assert.True(popUp.IsDestroyed);
     }
+
+    private sealed class Collector : Component
+    {
+        public int Touches;
+        public int StaysAfterKill;
+
+        protected internal override void OnTriggerBegin(in ContactReport contact)
+        {
+            Touches++;
+            contact.OtherEntity.GetComponent<ANIMATION>()?.KillGems();
+        }
+
+        protected internal override void OnTriggerPersist(in ContactReport contact)
+        {
+            if (contact.OtherEntity.GetComponent<ANIMATION>() is { IsKilled: true }) StaysAfterKill++;
+        }
+    }
+
+    [Fact]
+    public void A_collected_gem_cannot_be_touched_again_while_it_shrinks_under_the_player()
+    {
+        var runtime = NewRuntime();
+        var gem = Place(runtime, ANIMATION.AnimationMod.Gems, new Vector2(0, 0), new Vector2(1, 1));
+        var player = runtime.CreateEntity("Player");
+        player.Transform.Position = new Vector2(0, 0);
+        player.AddComponent(new Rigidbody { GravityScale = 0 });
+        player.AddComponent(new BoxCollider { Size = new Vector2(1, 1) });
+        var collector = player.AddComponent<Collector>();
+
+        RunFor(runtime, 0.5f);
+
+        Assert.Equal(1, collector.Touches);
+        Assert.Equal(0, collector.StaysAfterKill);
+        Assert.True(gem.IsKilled);
+        Assert.True(gem.Entity.IsDestroyed);
+    }
 }
