@@ -224,4 +224,46 @@ public class CollectibleAnimationTests
         Assert.True(gem.IsKilled);
         Assert.True(gem.Entity.IsDestroyed);
     }
+
+    [Fact]
+    public void A_copy_of_a_collectible_that_has_been_used_lives_and_dies_on_its_own()
+    {
+        var runtime = NewRuntime();
+        var original = Place(runtime, ANIMATION.AnimationMod.Star, Vector2.Zero, Vector2.One);
+        var spare = Place(runtime, ANIMATION.AnimationMod.Gems, new Vector2(2, 0), Vector2.One);
+        runtime.Step(Frame);
+        spare.KillGems(); // its completion action is cached now
+        var copy = runtime.Instantiate(original.Entity).GetComponent<ANIMATION>()!;
+        var spareCopy = runtime.Instantiate(spare.Entity).GetComponent<ANIMATION>()!;
+        Assert.False(spareCopy.IsKilled);
+
+        copy.KillStar();
+        RunFor(runtime, 0.2f);
+
+        Assert.True(copy.Entity.IsDestroyed);
+        Assert.False(original.Entity.IsDestroyed);
+        Assert.True(spare.Entity.IsDestroyed);
+        Assert.False(spareCopy.Entity.IsDestroyed);
+        Assert.NotEqual(0f, original.Transform.LocalAngle); // the original keeps its idle motion
+    }
+
+    [Fact]
+    public void A_pop_up_copied_while_it_rises_runs_its_own_course()
+    {
+        var runtime = NewRuntime();
+        var original = runtime.CreateEntity("GemsPopUp");
+        original.AddComponent(new GemsCollectAnimation { m_FloatTime = 1f });
+        runtime.Step(Frame);
+        RunFor(runtime, 0.5f);
+        var copy = runtime.Instantiate(original);
+        runtime.Step(Frame); // the copy's first frame
+
+        RunFor(runtime, 0.8f); // the original is gone 1.3 s after it started
+        Assert.True(original.IsDestroyed);
+        Assert.False(copy.IsDestroyed);
+        Assert.Equal(Vector2.One, copy.Transform.LocalScale);
+
+        RunFor(runtime, 0.5f);
+        Assert.True(copy.IsDestroyed);
+    }
 }
