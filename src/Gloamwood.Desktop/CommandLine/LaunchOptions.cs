@@ -20,6 +20,9 @@ public sealed class LaunchOptions
           --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
           --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
           --fullscreen            start in fullscreen (F11 toggles)
+          --audio-test CLIP       play one sound (e.g. Gem, Music) on the audio device, no window, then exit
+          --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
+          --demo NAME             show a demo scene instead of the game: sprites (every sprite) or draw-bench
           --help                  show this text
         """;
 
@@ -35,6 +38,12 @@ public sealed class LaunchOptions
     public string? ScriptFile { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Fullscreen { get; private set; }
+    public string? AudioTestClip { get; private set; }
+    public float AudioTestVolume { get; private set; } = 1f;
+    public string? Demo { get; private set; }
+
+    /// <summary>Build index of the demo scene, once the program has added it.</summary>
+    public int? DemoScene { get; set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>
@@ -93,9 +102,22 @@ public sealed class LaunchOptions
                     o.ScriptFile = Next();
                     if (string.IsNullOrWhiteSpace(o.ScriptFile)) { error = "--script needs a file."; return null; }
                     break;
+                case "--demo":
+                    o.Demo = Next();
+                    if (o.Demo is not ("sprites" or "draw-bench")) { error = "--demo needs a demo name: sprites or draw-bench."; return null; }
+                    break;
                 case "--screenshot":
                     o.ScreenshotFile = Next();
                     if (string.IsNullOrWhiteSpace(o.ScreenshotFile)) { error = "--screenshot needs a file name."; return null; }
+                    break;
+                case "--audio-test":
+                    o.AudioTestClip = Next();
+                    if (string.IsNullOrWhiteSpace(o.AudioTestClip)) { error = "--audio-test needs a sound name, e.g. Gem."; return null; }
+                    break;
+                case "--volume":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var volume) || !(volume >= 0 && volume <= 1))
+                    { error = "--volume needs a number from 0 to 1."; return null; }
+                    o.AudioTestVolume = volume;
                     break;
                 default:
                     error = $"Unknown option '{a}'.";

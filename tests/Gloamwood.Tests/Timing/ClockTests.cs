@@ -68,6 +68,7 @@ public class ClockTests
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
     [InlineData(0.5f, 0.5f)]
     public void A_bad_time_scale_counts_as_zero(float asked, float expected)
     {
@@ -112,6 +113,22 @@ public class ClockTests
         rt.Step(TestRuntime.Frame);
         Assert.Equal(new[] { "a:30", "b:60", "c:60" }, fired);
         Assert.Equal(0, rt.WallClock.PendingCount);
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(-3.0)]
+    public void A_broken_wall_clock_delay_fires_at_the_next_frame_without_upsetting_the_others(double seconds)
+    {
+        var rt = TestRuntime.Create();
+        var fired = new List<string>();
+        rt.WallClock.Delay(0.05, () => fired.Add("later"));
+        rt.WallClock.Delay(seconds, () => fired.Add("broken"));
+        rt.WallClock.Delay(0.0, () => fired.Add("now"));
+        rt.Step(TestRuntime.Frame);
+        Assert.Equal(new[] { "broken", "now" }, fired);
+        rt.Steps(3);
+        Assert.Equal(new[] { "broken", "now", "later" }, fired);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ internal static class NightForestMusic
     public const double Beat = 1.0;
     public const int Bars = 16;
     public const double LoopSeconds = Bars * 4 * Beat;
+    public const float MusicPeak = 0.63f;
 
     // Two bars per chord: Am  Fmaj7  Dm7  Em7 | Am  Fmaj7  G  E (the E leads back home to Am).
     private static readonly int[][] Chords =
@@ -79,7 +80,9 @@ internal static class NightForestMusic
         room.Apply(mix, 0.45f);
         mix.RemoveOffset();
         mix.Saturate(1.2f);
-        mix.Normalise();
+        // Peaks at -4 dBFS: music and effects share the same 0..1 volumes, and the music should sit
+        // under the pickups and jumps rather than compete with them.
+        mix.Normalise(MusicPeak);
         return mix.ToClip("Music");
     }
 

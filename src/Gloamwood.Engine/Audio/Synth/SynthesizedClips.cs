@@ -12,22 +12,25 @@ public static class SynthesizedClips
         "ButtonClick", "Hit", "Gem", "Heart", "Star", "PlayerDie", "LevelWon", "Reward", "PowerUp", "Jump", "Speed", "Shield", "Music",
     };
 
-    private static readonly Dictionary<string, Lazy<AudioClip>> Clips = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<AudioClip>> Makers = new(StringComparer.Ordinal)
     {
-        ["ButtonClick"] = Make(UiSounds.ButtonClick),
-        ["Hit"] = Make(PlayerSounds.Hit),
-        ["Gem"] = Make(PickupSounds.Gem),
-        ["Heart"] = Make(PickupSounds.Heart),
-        ["Star"] = Make(PickupSounds.Star),
-        ["PlayerDie"] = Make(PlayerSounds.PlayerDie),
-        ["LevelWon"] = Make(FanfareSounds.LevelWon),
-        ["Reward"] = Make(PickupSounds.Reward),
-        ["PowerUp"] = Make(PowerUpSounds.PowerUp),
-        ["Jump"] = Make(PlayerSounds.Jump),
-        ["Speed"] = Make(PowerUpSounds.Speed),
-        ["Shield"] = Make(PowerUpSounds.Shield),
-        ["Music"] = Make(NightForestMusic.Render),
+        ["ButtonClick"] = UiSounds.ButtonClick,
+        ["Hit"] = PlayerSounds.Hit,
+        ["Gem"] = PickupSounds.Gem,
+        ["Heart"] = PickupSounds.Heart,
+        ["Star"] = PickupSounds.Star,
+        ["PlayerDie"] = PlayerSounds.PlayerDie,
+        ["LevelWon"] = FanfareSounds.LevelWon,
+        ["Reward"] = PickupSounds.Reward,
+        ["PowerUp"] = PowerUpSounds.PowerUp,
+        ["Jump"] = PlayerSounds.Jump,
+        ["Speed"] = PowerUpSounds.Speed,
+        ["Shield"] = PowerUpSounds.Shield,
+        ["Music"] = NightForestMusic.Render,
     };
+
+    private static readonly Dictionary<string, Lazy<AudioClip>> Clips =
+        Makers.ToDictionary(p => p.Key, p => new Lazy<AudioClip>(p.Value, LazyThreadSafetyMode.ExecutionAndPublication), StringComparer.Ordinal);
 
     public static bool IsKnown(string name) => Clips.ContainsKey(name);
 
@@ -37,5 +40,6 @@ public static class SynthesizedClips
     /// <summary>Makes every clip on worker threads, so the first requests at start-up find them ready.</summary>
     public static Task WarmUpAsync() => Task.Run(() => Parallel.For(0, Names.Count, i => Get(Names[Names.Count - 1 - i])));
 
-    private static Lazy<AudioClip> Make(Func<AudioClip> render) => new(render, LazyThreadSafetyMode.ExecutionAndPublication);
+    /// <summary>Makes a clip anew, bypassing the shared copy (to check that making it twice gives the same samples).</summary>
+    internal static AudioClip MakeFresh(string name) => Makers[name]();
 }
