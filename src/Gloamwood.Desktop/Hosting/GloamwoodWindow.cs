@@ -43,7 +43,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1 / 60.0);
-        if (options.Demo == "draw-bench")
+        if (Rendering.Demo.DemoScenes.IsBench(options.Demo))
         {
             // Measure how fast frames can be drawn, not the display's refresh.
             IsFixedTimeStep = false;

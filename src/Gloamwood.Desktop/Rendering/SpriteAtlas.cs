@@ -15,7 +15,10 @@ namespace Gloamwood.Desktop.Rendering;
 public sealed class SpriteAtlas : IDisposable
 {
     public const int Width = 2048;
-    private const int Pad = 2;
+    private const int Pad = 4;
+
+    /// <summary>Mip levels built below the full size; with 4 pixels of padding, level 2 still keeps a pixel between sprites.</summary>
+    public const int MipLevels = 3;
 
     private Rectangle[] _sources = Array.Empty<Rectangle>();
 
@@ -30,8 +33,17 @@ public sealed class SpriteAtlas : IDisposable
     {
         var images = Pack(catalog, log, spritesFolder, out var sources, out int height, out var pixels);
         var atlas = new SpriteAtlas { _sources = sources, AtlasHeight = height };
-        atlas.Texture = new Texture2D(device, Width, height, false, SurfaceFormat.Color);
-        atlas.Texture.SetData(pixels);
+        // Sprites are mostly drawn smaller than painted: mip levels keep them smooth and (under software GL) fast to sample.
+        atlas.Texture = new Texture2D(device, Width, height, true, SurfaceFormat.Color);
+        atlas.Texture.SetData(0, null, pixels, 0, pixels.Length);
+        int w = Width, h = height;
+        var level = pixels;
+        for (int l = 1; l <= MipLevels && l < atlas.Texture.LevelCount && w > 1 && h > 1; l++)
+        {
+            level = HalfSize(level, w, h);
+            w /= 2; h /= 2;
+            atlas.Texture.SetData(l, null, level, 0, level.Length);
+        }
         log.Info($"Sprite atlas: {images} sprites in {Width}x{height}.");
         // Artists can look at (or start from) the drawn sprites: GLOAMWOOD_ATLAS_PNG=atlas.png writes the atlas out.
         var dump = Environment.GetEnvironmentVariable("GLOAMWOOD_ATLAS_PNG");
@@ -91,6 +103,20 @@ public sealed class SpriteAtlas : IDisposable
         pixels = new byte[Width * height * 4];
         foreach (int id in order) Blit(images[id]!, sources[id], pixels);
         return order.Count;
+    }
+
+    /// <summary>A 2x2 box filter of premultiplied pixels (correct for premultiplied alpha).</summary>
+    private static byte[] HalfSize(byte[] src, int w, int h)
+    {
+        int hw = w / 2, hh = h / 2;
+        var dst = new byte[hw * hh * 4];
+        for (int y = 0; y < hh; y++)
+        for (int x = 0; x < hw; x++)
+        {
+            int a = ((y * 2) * w + x * 2) * 4, b = a + 4, c = a + w * 4, d = c + 4, o = (y * hw + x) * 4;
+            for (int k = 0; k < 4; k++) dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
+        }
+        return dst;
     }
 
     private static void Blit(SpriteImage img, Rectangle dst, byte[] atlas)
