@@ -20,7 +20,7 @@ public sealed class LaunchOptions
           --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
           --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
           --fullscreen            start in fullscreen (F11 toggles)
-          --demo NAME             show a demo scene instead of the game: sprites (every sprite), draw-bench
+          --demo NAME             show a demo scene instead of the game: sprites (every sprite), forest (a sample screen), draw-bench
                                   (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
           --help                  show this text
         """;
@@ -101,7 +101,7 @@ public sealed class LaunchOptions
                     break;
                 case "--demo":
                     o.Demo = Next();
-                    if (o.Demo is not ("sprites" or "draw-bench" or "draw-bench-level")) { error = "--demo needs a demo name: sprites, draw-bench or draw-bench-level."; return null; }
+                    if (o.Demo is not ("sprites" or "forest" or "draw-bench" or "draw-bench-level")) { error = "--demo needs a demo name: sprites, forest, draw-bench or draw-bench-level."; return null; }
                     break;
                 case "--screenshot":
                     o.ScreenshotFile = Next();

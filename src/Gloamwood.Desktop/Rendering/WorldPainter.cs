@@ -94,9 +94,13 @@ internal sealed class WorldPainter
             {
                 var tile = info.WorldSize * scale;
                 if (tile.X <= 0 || tile.Y <= 0) return;
+                var fill = string.IsNullOrEmpty(r.FillSprite) ? null : _catalog.Find(r.FillSprite);
+                var top = src;
                 // Columns from the left, rows from the top, so a ground strip shows its mossy edge on top.
                 for (float ty = y1; ty > y0 + 1e-4f; ty -= tile.Y)
                 {
+                    if (ty < y1 && fill != null) src = _atlas.Source(fill);
+                    else src = top;
                     float h = MathF.Min(tile.Y, ty - y0);
                     int sh = Math.Max(1, (int)MathF.Round(src.Height * h / tile.Y));
                     for (float tx = x0; tx < x1 - 1e-4f; tx += tile.X)

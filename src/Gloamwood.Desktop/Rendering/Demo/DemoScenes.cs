@@ -8,8 +8,9 @@ public static class DemoScenes
     public const string Sprites = "sprites";
     public const string DrawBench = "draw-bench";
     public const string DrawBenchLevel = "draw-bench-level";
+    public const string Forest = "forest";
 
-    public static readonly string[] Names = { Sprites, DrawBench, DrawBenchLevel };
+    public static readonly string[] Names = { Sprites, Forest, DrawBench, DrawBenchLevel };
 
     public static bool IsBench(string? name) => name == DrawBench || name == DrawBenchLevel;
 
@@ -22,6 +23,7 @@ public static class DemoScenes
         {
             DrawBench => new SceneDefinition(DrawBenchScene.SceneName, DrawBenchScene.Build),
             DrawBenchLevel => new SceneDefinition(DrawBenchScene.LevelSceneName, DrawBenchScene.BuildLevel),
+            Forest => new SceneDefinition(ForestSampleScene.SceneName, ForestSampleScene.Build),
             _ => new SceneDefinition(SpriteGalleryScene.SceneName, SpriteGalleryScene.Build),
         });
         return runtime.Scenes.SceneCount - 1;

@@ -20,6 +20,7 @@ internal static class HazardArt
         });
         ProceduralArt.Add(list, "laser_emitter", 64, 64, ppu, Emitter);
         ProceduralArt.Add(list, "lava", 128, 128, ppu, Lava, new Vector2(0.5f, 0.5f));
+        ProceduralArt.Add(list, "lava_fill", 128, 128, ppu, LavaFill, new Vector2(0.5f, 0.5f));
         ProceduralArt.Add(list, "trap_jaw_top", 160, 64, ppu, c => Jaw(c, true));
         ProceduralArt.Add(list, "trap_jaw_bottom", 160, 64, ppu, c => Jaw(c, false));
     }
@@ -118,7 +119,7 @@ internal static class HazardArt
         {
             float depth = (y - Surface(x)) / (W - 20f);
             float n = Noise.Fractal(x / 16f, y / 16f, 21, W / 16);
-            var col = depth < 0.15f ? Palette.Mix(Palette.LavaHot, Palette.Lava, depth / 0.15f) : Palette.Mix(Palette.Lava, Palette.LavaDark, (depth - 0.15f) / 0.85f);
+            var col = depth < 0.15f ? Palette.Mix(Palette.LavaHot, Palette.Lava, depth / 0.15f) : Palette.Mix(Palette.Lava, Palette.Hex(0xa8300c), (depth - 0.15f) / 0.85f);
             // Veins of bright magma.
             float vein = MathF.Abs(n - 0.5f) < 0.05f ? 1 - MathF.Abs(n - 0.5f) / 0.05f : 0;
             return Palette.Mix(col, Palette.LavaHot, vein * 0.8f * (1 - depth));
@@ -130,6 +131,19 @@ internal static class HazardArt
             float px = bx[i], py = by[i], pr = br[i];
             c.Stroke((x, y) => Sdf.Circle(x, y, px, py, pr), 1.5f, Palette.LavaHot.WithAlpha(0.9f));
         }
+    }
+
+    /// <summary>Deep magma that tiles both ways, for the rows under the lava surface.</summary>
+    private static void LavaFill(ArtCanvas c)
+    {
+        const int W = 128;
+        c.Fill((_, _) => -10, (x, y) =>
+        {
+            float n = Noise.Fractal(x / 16f, y / 16f, 22, W / 16);
+            var col = Palette.Mix(Palette.Hex(0xb8380e), Palette.Hex(0x8a240b), Math.Clamp(n * 1.4f - 0.2f, 0, 1));
+            float vein = MathF.Abs(n - 0.5f) < 0.04f ? 1 - MathF.Abs(n - 0.5f) / 0.04f : 0;
+            return Palette.Mix(col, Palette.Lava, vein * 0.7f);
+        });
     }
 
     private static void Jaw(ArtCanvas c, bool top)
