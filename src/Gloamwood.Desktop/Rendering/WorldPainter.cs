@@ -117,8 +117,15 @@ internal sealed class WorldPainter
                 Sliced(info, src, x0, y0, x1, y1, scale, pos, cos, sin, rad, color, flipX, flipY);
                 break;
             default:
-                Piece(src, x0, y0, x1, y1, pos, cos, sin, rad, color, flipX, flipY);
+            {
+                // Only the visible part of the sprite: same picture, fewer pixels to fill.
+                var t = _atlas.Trim(info);
+                float w = info.Width, h = info.Height;
+                var part = new XnaRect(src.X + t.X, src.Y + t.Y, t.Width, t.Height);
+                float sx = size.X / w, sy = size.Y / h;
+                Piece(part, x0 + t.X * sx, y1 - t.Bottom * sy, x0 + t.Right * sx, y1 - t.Y * sy, pos, cos, sin, rad, color, flipX, flipY);
                 break;
+            }
         }
     }
 

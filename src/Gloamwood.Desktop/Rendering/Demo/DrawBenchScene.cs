@@ -63,6 +63,7 @@ public static class DrawBenchScene
         public float PanHalfWidth;
         private readonly Stopwatch _watch = new();
         private int _frames;
+        private long _allocatedAtStart;
 
         protected override void OnFrame()
         {
@@ -71,12 +72,13 @@ public static class DrawBenchScene
             if (Camera != null && PanHalfWidth > 0)
                 Camera.LocalPosition = new Vector2(MathF.Sin(_frames / 300f) * PanHalfWidth, 0);
             _frames++;
-            if (_frames == WarmUpFrames) _watch.Restart();
+            if (_frames == WarmUpFrames) { _watch.Restart(); _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); }
             int measured = _frames - WarmUpFrames;
             if (measured > 0 && measured % 120 == 0)
             {
                 double s = _watch.Elapsed.TotalSeconds;
-                Log.Info($"Draw bench: {measured} frames of {SpriteCount} sprites in {s:0.00} s, {measured / s:0.0} frames per second.");
+                long perFrame = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / measured;
+                Log.Info($"Draw bench: {measured} frames of {SpriteCount} sprites in {s:0.00} s, {measured / s:0.0} frames per second, {perFrame} bytes allocated per frame.");
             }
         }
     }
