@@ -35,8 +35,8 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = DefaultWidth,
-            PreferredBackBufferHeight = DefaultHeight,
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen,
             SynchronizeWithVerticalRetrace = true,
