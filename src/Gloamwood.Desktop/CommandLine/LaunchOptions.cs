@@ -21,6 +21,8 @@ public sealed class LaunchOptions
           --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
           --fullscreen            start in fullscreen (F11 toggles)
           --window WxH            size of the window at start (default 1280x720); it can be resized later
+          --audio-test CLIP       play one sound (e.g. Gem, Music) on the audio device, no window, then exit
+          --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
           --demo NAME             show a demo scene instead of the game: sprites (every sprite), forest (a sample screen), draw-bench
                                   (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
           --help                  show this text
@@ -38,6 +40,8 @@ public sealed class LaunchOptions
     public string? ScriptFile { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Fullscreen { get; private set; }
+    public string? AudioTestClip { get; private set; }
+    public float AudioTestVolume { get; private set; } = 1f;
     public string? Demo { get; private set; }
     public int WindowWidth { get; private set; } = 1280;
     public int WindowHeight { get; private set; } = 720;
@@ -117,6 +121,15 @@ public sealed class LaunchOptions
                 case "--screenshot":
                     o.ScreenshotFile = Next();
                     if (string.IsNullOrWhiteSpace(o.ScreenshotFile)) { error = "--screenshot needs a file name."; return null; }
+                    break;
+                case "--audio-test":
+                    o.AudioTestClip = Next();
+                    if (string.IsNullOrWhiteSpace(o.AudioTestClip)) { error = "--audio-test needs a sound name, e.g. Gem."; return null; }
+                    break;
+                case "--volume":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var volume) || !(volume >= 0 && volume <= 1))
+                    { error = "--volume needs a number from 0 to 1."; return null; }
+                    o.AudioTestVolume = volume;
                     break;
                 default:
                     error = $"Unknown option '{a}'.";

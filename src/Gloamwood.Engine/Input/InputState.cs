@@ -1,12 +1,190 @@
+using System.Numerics;
 using Gloamwood.Engine.Core;
 
 namespace Gloamwood.Engine.Input;
 
-/// <summary>Keys, pointer and gamepad state for this frame, as the host or an input script reports it.</summary>
+/// <summary>
+/// Keys, pointers and gamepad for this frame, as the host and an input script report them. The host reports
+/// whenever it likes before a frame; <see cref="BeginFrame"/> fixes the frame's state, so "pressed this frame"
+/// means down now and up in the frame before. A headless run reports nothing and has a 1920x1080 screen.
+///
+/// Screen positions are pixels of the back buffer with the origin at the bottom-left corner and y up, the
+/// same orientation as the world.
+/// </summary>
 public sealed class InputState
 {
+    public const int DefaultScreenWidth = 1920;
+    public const int DefaultScreenHeight = 1080;
+    public const int MouseId = 0;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     private readonly Runtime _runtime;
+    private readonly bool[] _hostKeys = new bool[KeyCount];
+    private readonly bool[] _scriptKeys = new bool[KeyCount];
+    private readonly bool[] _down = new bool[KeyCount];
+    private readonly bool[] _wasDown = new bool[KeyCount];
+    private readonly List<PointerSlot> _pointers = new();
+    private readonly List<IInputFeeder> _feeders = new();
+    private GamepadButtons _hostPad, _pad, _padBefore;
+    private Vector2 _hostStick;
+
     internal InputState(Runtime runtime) => _runtime = runtime;
-    internal void BeginFrame() { }
+
+    public int ScreenWidth { get; private set; } = DefaultScreenWidth;
+    public int ScreenHeight { get; private set; } = DefaultScreenHeight;
+
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>The gamepad's left stick, each axis -1..1, y up.</summary>
+    public Vector2 GamepadStick { get; private set; }
+
+    /// <summary>
+    /// The joystick value an input script holds (its "joystick" lines), added to what the keys and a finger
+    /// give every on-screen joystick. Zero when no script runs.
+    /// </summary>
+    public float ScriptJoystick { get; internal set; }
+
+    /// <summary>Every pointer known this frame (the mouse first once it has been reported).</summary>
+    public IReadOnlyList<PointerSlot> Pointers => _pointers;
+
+    public int PointerCount => _pointers.Count;
+    public PointerSlot GetPointer(int index) => _pointers[index];
+
+    // ---------------------------------------------------------------- what the host reports
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    public void SetKey(Key key, bool down)
+    {
+        if (key != Key.None) _hostKeys[(int)key] = down;
+    }
+
+    /// <summary>Lets go of every key the host holds (the window lost focus, so no key-up will come).</summary>
+    public void ReleaseAllKeys() => Array.Clear(_hostKeys);
+
+    /// <summary>The mouse in screen pixels (y up); <paramref name="present"/> false when it is outside the window or unfocused.</summary>
+    public void SetMouse(Vector2 position, bool leftButton, bool present = true)
+    {
+        var p = Slot(MouseId, PointerKind.Mouse);
+        p.Position = position;
+        p.HostDown = leftButton;
+        p.IsPresent = present;
+        p.ReportedThisFrame = true;
+    }
+
+    /// <summary>A finger touching the screen this frame. A finger that is not reported again counts as lifted.</summary>
+    public void SetTouch(int touchId, Vector2 position)
+    {
+        var p = Slot(1 + Math.Abs(touchId % 1000), PointerKind.Touch);
+        p.Position = position;
+        p.HostDown = true;
+        p.IsPresent = true;
+        p.ReportedThisFrame = true;
+    }
+
+    public void SetGamepad(bool connected, Vector2 leftStick, GamepadButtons buttons)
+    {
+        GamepadConnected = connected;
+        _hostStick = connected ? Vector2.Clamp(leftStick, -Vector2.One, Vector2.One) : Vector2.Zero;
+        _hostPad = connected ? buttons : GamepadButtons.None;
+    }
+
+    // ---------------------------------------------------------------- what the game reads
+
+    public bool GetKey(Key key) => _down[(int)key];
+    public bool GetKeyDown(Key key) => _down[(int)key] && !_wasDown[(int)key];
+    public bool GetKeyUp(Key key) => !_down[(int)key] && _wasDown[(int)key];
+
+    public bool GetGamepadButton(GamepadButtons button) => (_pad & button) != 0;
+    public bool GetGamepadButtonDown(GamepadButtons button) => (_pad & button) != 0 && (_padBefore & button) == 0;
+
+    /// <summary>The mouse position in screen pixels (y up); the screen centre before the host reported one.</summary>
+    public Vector2 MousePosition => FindSlot(MouseId)?.Position ?? new Vector2(ScreenWidth / 2f, ScreenHeight / 2f);
+
+    public bool MouseButton => FindSlot(MouseId)?.IsDown ?? false;
+
+    // ---------------------------------------------------------------- input scripts
+
+    internal void AddFeeder(IInputFeeder feeder) => _feeders.Add(feeder);
+    internal void RemoveFeeder(IInputFeeder feeder) => _feeders.Remove(feeder);
+
+    internal void SetScriptKey(Key key, bool down)
+    {
+        if (key != Key.None) _scriptKeys[(int)key] = down;
+    }
+
+    /// <summary>Moves a pointer an input script owns; the script reports it every frame it exists.</summary>
+    internal void SetScriptPointer(int id, Vector2 position, bool down)
+    {
+        var p = Slot(id, PointerKind.Script);
+        p.Position = position;
+        p.HostDown = down;
+        p.IsPresent = true;
+        p.ReportedThisFrame = true;
+    }
+
+    /// <summary>A press and release at one spot within the coming frame.</summary>
+    internal void TapScriptPointer(int id, Vector2 position)
+    {
+        var p = Slot(id, PointerKind.Script);
+        p.Position = position;
+        p.HostDown = false;
+        p.PendingTap = true;
+        p.IsPresent = true;
+        p.ReportedThisFrame = true;
+    }
+
+    // ---------------------------------------------------------------- frame
+
+    internal void BeginFrame()
+    {
+        for (int i = 0; i < _feeders.Count; i++)
+        {
+            try { _feeders[i].Feed(); }
+            catch (Exception e) { _runtime.Log.Error($"The input script failed: {e.GetType().Name}: {e.Message}"); }
+        }
+
+        Array.Copy(_down, _wasDown, KeyCount);
+        for (int k = 0; k < KeyCount; k++) _down[k] = _hostKeys[k] || _scriptKeys[k];
+
+        _padBefore = _pad;
+        _pad = _hostPad;
+        GamepadStick = _hostStick;
+
+        for (int i = _pointers.Count - 1; i >= 0; i--)
+        {
+            var p = _pointers[i];
+            p.WasDown = p.IsDown;
+            p.IsTap = p.PendingTap;
+            p.PendingTap = false;
+            // Fingers and script pointers exist only while reported; the mouse stays known once seen.
+            if (!p.ReportedThisFrame && p.Kind != PointerKind.Mouse) p.HostDown = false;
+            p.IsDown = p.HostDown;
+            if (!p.ReportedThisFrame && p.Kind != PointerKind.Mouse && !p.WasDown && !p.IsTap) p.Retired = true;
+            p.ReportedThisFrame = false;
+        }
+        _pointers.RemoveAll(static p => p.Retired);
+    }
+
     internal void EndFrame() { }
+
+    private PointerSlot Slot(int id, PointerKind kind)
+    {
+        var found = FindSlot(id);
+        if (found != null) return found;
+        var p = new PointerSlot(id, kind);
+        _pointers.Add(p);
+        return p;
+    }
+
+    private PointerSlot? FindSlot(int id)
+    {
+        for (int i = 0; i < _pointers.Count; i++) if (_pointers[i].Id == id) return _pointers[i];
+        return null;
+    }
 }

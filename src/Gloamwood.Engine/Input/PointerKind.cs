@@ -1,0 +1,3 @@
+namespace Gloamwood.Engine.Input;
+
+public enum PointerKind { Mouse, Touch, Script }

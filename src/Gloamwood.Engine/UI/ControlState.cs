@@ -1,0 +1,3 @@
+namespace Gloamwood.Engine.UI;
+
+public enum ControlState { Normal, Hover, Pressed, Disabled }

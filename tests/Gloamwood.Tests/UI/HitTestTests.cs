@@ -1,0 +1,125 @@
+using System.Numerics;
+using Gloamwood.Engine.UI;
+
+namespace Gloamwood.Tests.UI;
+
+public class HitTestTests
+{
+    /// <summary>A button "Below" under a full-screen panel with two nested fade groups and a button "Inner" in it.</summary>
+    private sealed class Stack
+    {
+        public Button Below = null!, Inner = null!;
+        public FadeGroup Outer = null!, InnerGroup = null!;
+        public int BelowClicks, InnerClicks;
+        public UiFixture F = null!;
+
+        public Stack()
+        {
+            F = new UiFixture(fx =>
+            {
+                Below = fx.Button("Below", null, new Vector2(300, 0));
+                Below.AddListener(() => BelowClicks++);
+                var panel = fx.Rect("Panel", null, Vector2.Zero, new Vector2(1920, 1080));
+                panel.AddComponent<Image>().Color = new Engine.Rendering.Color(0, 0, 0, 0.5f);
+                Outer = panel.AddComponent<FadeGroup>();
+                var box = fx.Rect("Box", panel, Vector2.Zero, new Vector2(600, 600));
+                InnerGroup = box.AddComponent<FadeGroup>();
+                Inner = fx.Button("Inner", box, Vector2.Zero);
+                Inner.AddListener(() => InnerClicks++);
+            });
+        }
+    }
+
+    [Fact]
+    public void PanelBackdropCatchesPressesMeantForWhatIsBehindIt()
+    {
+        var s = new Stack();
+        s.F.ClickAt(UiFixture.Screen(300, 0));
+        Assert.Equal(0, s.BelowClicks);
+        s.F.ClickAt(UiFixture.Screen(0, 0));
+        Assert.Equal(1, s.InnerClicks);
+    }
+
+    [Fact]
+    public void AGroupThatDoesNotBlockLetsThePointerThroughAndAlphasMultiply()
+    {
+        var s = new Stack();
+        s.Outer.BlocksInput = false;
+        s.Outer.Alpha = 0.5f;
+        s.InnerGroup.Alpha = 0.5f;
+        s.F.Step();
+        s.F.ClickAt(UiFixture.Screen(300, 0));
+        Assert.Equal(1, s.BelowClicks);
+        // The inner button lies in the non-blocking group too, so it takes no press either.
+        s.F.ClickAt(UiFixture.Screen(0, 0));
+        Assert.Equal(0, s.InnerClicks);
+        Assert.Equal(0.25f, s.Inner.GetComponent<Image>()!.DrawColor.A, 4);
+    }
+
+    [Fact]
+    public void ANonInteractableOuterGroupDisablesTheControlsInsideButStillCatchesThePointer()
+    {
+        var s = new Stack();
+        s.Outer.Interactable = false;
+        s.F.Step();
+        Assert.False(s.Inner.IsInteractable);
+        Assert.Equal(ControlState.Disabled, s.Inner.State);
+        Assert.False(s.Inner.Press());
+        s.F.ClickAt(UiFixture.Screen(0, 0));
+        s.F.ClickAt(UiFixture.Screen(300, 0));
+        Assert.Equal(0, s.InnerClicks);
+        Assert.Equal(0, s.BelowClicks);
+
+        s.Outer.Interactable = true;
+        s.F.Step();
+        s.F.ClickAt(UiFixture.Screen(0, 0));
+        Assert.Equal(1, s.InnerClicks);
+    }
+
+    [Theory]
+    [InlineData("alpha")]
+    [InlineData("hidden")]
+    public void AnInvisibleOrHiddenPanelTakesNoInput(string how)
+    {
+        var s = new Stack();
+        if (how == "alpha") s.Outer.Alpha = 0f;
+        else s.Outer.Entity.SetActive(false);
+        s.F.Step();
+        s.F.ClickAt(UiFixture.Screen(300, 0));
+        s.F.ClickAt(UiFixture.Screen(0, 0));
+        Assert.Equal(1, s.BelowClicks);
+        Assert.Equal(0, s.InnerClicks);
+    }
+
+    [Fact]
+    public void LaterSiblingsAreOnTopAndALabelOnAButtonPassesThePressToIt()
+    {
+        int first = 0, second = 0;
+        var f = new UiFixture(fx =>
+        {
+            fx.Button("First", null, Vector2.Zero).AddListener(() => first++);
+            var b = fx.Button("Second", null, Vector2.Zero);
+            b.AddListener(() => second++);
+            var text = fx.Rect("Text", b.Entity, Vector2.Zero, new Vector2(200, 100));
+            text.AddComponent<Label>().Text = "Play";
+        });
+        f.ClickAt(UiFixture.Screen(0, 0));
+        Assert.Equal((0, 1), (first, second));
+    }
+
+    [Fact]
+    public void AScaledOrTurnedButtonIsHitWhereItIsDrawn()
+    {
+        int clicks = 0;
+        Button? b = null;
+        var f = new UiFixture(fx => { b = fx.Button("Turned", null, Vector2.Zero, new Vector2(400, 40)); b.AddListener(() => clicks++); });
+        b!.Transform.LocalAngle = 90;
+        f.ClickAt(UiFixture.Screen(0, 150));
+        Assert.Equal(1, clicks);
+        f.ClickAt(UiFixture.Screen(150, 0));
+        Assert.Equal(1, clicks);
+        b.Transform.LocalScale = Vector2.Zero; // popped-in buttons start at scale 0
+        f.ClickAt(UiFixture.Screen(0, 0));
+        Assert.Equal(1, clicks);
+    }
+}
