@@ -20,6 +20,7 @@ public sealed class LaunchOptions
           --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
           --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
           --fullscreen            start in fullscreen (F11 toggles)
+          --demo NAME             run a demo screen instead of the game (ui: every UI control)
           --help                  show this text
         """;
 
@@ -35,6 +36,7 @@ public sealed class LaunchOptions
     public string? ScriptFile { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Fullscreen { get; private set; }
+    public string? Demo { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>
@@ -92,6 +94,10 @@ public sealed class LaunchOptions
                 case "--script":
                     o.ScriptFile = Next();
                     if (string.IsNullOrWhiteSpace(o.ScriptFile)) { error = "--script needs a file."; return null; }
+                    break;
+                case "--demo":
+                    o.Demo = Next();
+                    if (string.IsNullOrWhiteSpace(o.Demo)) { error = "--demo needs a demo name (ui)."; return null; }
                     break;
                 case "--screenshot":
                     o.ScreenshotFile = Next();

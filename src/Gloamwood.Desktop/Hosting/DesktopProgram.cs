@@ -58,7 +58,15 @@ public static class DesktopProgram
             Prefs = prefs,
             Log = log,
         });
-        GameSetup.Configure(runtime);
+        if (options.Demo != null)
+        {
+            if (!Demo.DemoScenes.TryConfigure(runtime, options.Demo))
+            {
+                Console.Error.WriteLine($"There is no demo named '{options.Demo}'; demos: {string.Join(", ", Demo.DemoScenes.Names)}.");
+                return 2;
+            }
+        }
+        else GameSetup.Configure(runtime);
         if (options.Scene is { } s && s >= runtime.Scenes.SceneCount)
         {
             Console.Error.WriteLine($"There is no scene {s}: the build list has scenes 0 to {runtime.Scenes.SceneCount - 1}.");

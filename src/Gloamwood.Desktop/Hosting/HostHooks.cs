@@ -13,5 +13,5 @@ public static partial class HostHooks
 
     public static bool PrepareWindow(Runtime runtime, LaunchOptions options) => Prepare(runtime, options);
 
-    private static bool Prepare(Runtime runtime, LaunchOptions options) => true;
+    private static bool Prepare(Runtime runtime, LaunchOptions options) => PrepareScript(runtime, options);
 }

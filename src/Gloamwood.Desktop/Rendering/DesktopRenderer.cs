@@ -11,11 +11,17 @@ public sealed class DesktopRenderer
     private readonly Runtime _runtime;
     private readonly LaunchOptions _options;
 
-    public DesktopRenderer(Runtime runtime, LaunchOptions options) { _runtime = runtime; _options = options; }
+    private readonly UiDrawer _ui;
 
-    public void Load(GraphicsDevice device) { }
+    public DesktopRenderer(Runtime runtime, LaunchOptions options) { _runtime = runtime; _options = options; _ui = new UiDrawer(runtime); }
 
-    public void Draw(GraphicsDevice device) => device.Clear(new Color(8, 14, 24));
+    public void Load(GraphicsDevice device) => _ui.Load(device);
+
+    public void Draw(GraphicsDevice device)
+    {
+        device.Clear(new Color(8, 14, 24));
+        _ui.Draw(device);
+    }
 
     public void SaveScreenshot(GraphicsDevice device, string file)
     {
