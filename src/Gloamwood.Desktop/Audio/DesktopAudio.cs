@@ -1,13 +1,143 @@
+using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Core;
+using Microsoft.Xna.Framework.Audio;
 
 namespace Gloamwood.Desktop.Audio;
 
-/// <summary>Plays the runtime's audio sources through MonoGame.</summary>
+/// <summary>
+/// Plays the runtime's audio sources through MonoGame. The engine owns the playing state; every frame this
+/// mirrors it: a new start (the source's play count moved) restarts the source's voice from the beginning,
+/// volume and looping follow the source, and a source that stopped, was hidden or destroyed falls silent.
+/// Without a sound device the game runs silent after one log line; the sources keep their state regardless.
+/// </summary>
 public sealed class DesktopAudio : IDisposable
 {
+    public const string NoDeviceMessage = "No audio device: the game runs silent.";
+
     private readonly Runtime _runtime;
+    private readonly Dictionary<AudioClip, SoundEffect> _effects = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, SourceVoice> _bySource = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SourceVoice> _voices = new();
+    private int _frame;
+    private bool _loaded;
+    private bool _reportedPlayFailure;
+
     public DesktopAudio(Runtime runtime) => _runtime = runtime;
-    public void Load() { }
-    public void Update() { }
-    public void Dispose() { }
+
+    /// <summary>True when there is no sound device (or it failed): nothing is played.</summary>
+    public bool IsSilent { get; private set; }
+
+    /// <summary>Number of sources that have a voice on the device now.</summary>
+    public int VoiceCount => _voices.Count;
+
+    /// <summary>Opens the sound device (the first sound made does it) and finds out whether there is one.</summary>
+    public void Load()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        try
+        {
+            // Two silent samples are enough to open the device; keeping the effect costs nothing.
+            var probe = new SoundEffect(new byte[4], AudioClip.SampleRate, AudioChannels.Mono);
+            probe.Dispose();
+            _runtime.Audio.DeviceAvailable = true;
+        }
+        catch (Exception e) when (IsNoDevice(e))
+        {
+            GoSilent(e);
+        }
+    }
+
+    /// <summary>Called after each frame of the runtime: brings the device in line with the sources.</summary>
+    public void Update()
+    {
+        if (!_loaded) Load();
+        if (IsSilent) return;
+        _frame++;
+        var audio = _runtime.Audio;
+        for (int i = 0; i < audio.SourceCount; i++)
+        {
+            var source = audio.GetSource(i);
+            if (!_bySource.TryGetValue(source, out var voice))
+            {
+                voice = new SourceVoice(source);
+                _bySource.Add(source, voice);
+                _voices.Add(voice);
+            }
+            voice.SeenInFrame = _frame;
+            try { Sync(voice); }
+            catch (Exception e) when (IsNoDevice(e)) { GoSilent(e); return; }
+            catch (Exception e) when (e is InstancePlayLimitException or InvalidOperationException or ArgumentException)
+            {
+                if (!_reportedPlayFailure) _runtime.Log.Error($"A sound could not be played ({e.GetType().Name}: {e.Message}).");
+                _reportedPlayFailure = true;
+            }
+        }
+        // Sources that left the live list (hidden, disabled, destroyed) stop sounding.
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            if (voice.SeenInFrame == _frame) continue;
+            voice.Release();
+            _bySource.Remove(voice.Source);
+            _voices.RemoveAt(i);
+        }
+    }
+
+    private void Sync(SourceVoice voice)
+    {
+        var source = voice.Source;
+        if (!source.IsPlaying)
+        {
+            voice.StopIfPlaying();
+            voice.PlayCount = source.PlayCount;
+            return;
+        }
+        if (voice.PlayCount != source.PlayCount)
+        {
+            voice.PlayCount = source.PlayCount;
+            voice.Start(Effect(source.PlayingClip!), source.PlayingClip!, source.Volume, source.Loop);
+            return;
+        }
+        voice.Follow(source.Volume, source.Loop);
+    }
+
+    private SoundEffect Effect(AudioClip clip)
+    {
+        if (_effects.TryGetValue(clip, out var effect)) return effect;
+        effect = new SoundEffect(clip.ToPcmBytes(), AudioClip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+        _effects.Add(clip, effect);
+        return effect;
+    }
+
+    private void GoSilent(Exception e)
+    {
+        if (IsSilent) return;
+        IsSilent = true;
+        _runtime.Audio.DeviceAvailable = false;
+        _runtime.Log.Info(NoDeviceMessage);
+        if (e is not NoAudioHardwareException) _runtime.Log.Info($"(The sound device failed: {e.GetType().Name}: {e.Message})");
+        ReleaseAll();
+    }
+
+    private static bool IsNoDevice(Exception e)
+    {
+        for (var x = e; x != null; x = x.InnerException)
+            if (x is NoAudioHardwareException or DllNotFoundException or EntryPointNotFoundException or TypeInitializationException) return true;
+        return false;
+    }
+
+    private void ReleaseAll()
+    {
+        for (int i = 0; i < _voices.Count; i++) _voices[i].Release();
+        _voices.Clear();
+        _bySource.Clear();
+        foreach (var effect in _effects.Values)
+        {
+            try { effect.Dispose(); } catch (Exception) { /* a failed device may refuse; nothing to keep */ }
+        }
+        _effects.Clear();
+    }
+
+    public void Dispose() => ReleaseAll();
 }

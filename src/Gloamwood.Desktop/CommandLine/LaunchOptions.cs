@@ -20,7 +20,9 @@ public sealed class LaunchOptions
           --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
           --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
           --fullscreen            start in fullscreen (F11 toggles)
-          --demo NAME             run a demo screen instead of the game (ui: every UI control)
+          --audio-test CLIP       play one sound (e.g. Gem, Music) on the audio device, no window, then exit
+          --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
+          --demo NAME             show a demo scene instead of the game: sprites (every sprite), draw-bench or ui (every UI control)
           --help                  show this text
         """;
 
@@ -36,7 +38,12 @@ public sealed class LaunchOptions
     public string? ScriptFile { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Fullscreen { get; private set; }
+    public string? AudioTestClip { get; private set; }
+    public float AudioTestVolume { get; private set; } = 1f;
     public string? Demo { get; private set; }
+
+    /// <summary>Build index of the demo scene, once the program has added it.</summary>
+    public int? DemoScene { get; set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>
@@ -97,11 +104,20 @@ public sealed class LaunchOptions
                     break;
                 case "--demo":
                     o.Demo = Next();
-                    if (string.IsNullOrWhiteSpace(o.Demo)) { error = "--demo needs a demo name (ui)."; return null; }
+                    if (o.Demo == null || !Rendering.Demo.DemoScenes.Exists(o.Demo)) { error = $"--demo needs a demo name: {string.Join(", ", Rendering.Demo.DemoScenes.Names)}."; return null; }
                     break;
                 case "--screenshot":
                     o.ScreenshotFile = Next();
                     if (string.IsNullOrWhiteSpace(o.ScreenshotFile)) { error = "--screenshot needs a file name."; return null; }
+                    break;
+                case "--audio-test":
+                    o.AudioTestClip = Next();
+                    if (string.IsNullOrWhiteSpace(o.AudioTestClip)) { error = "--audio-test needs a sound name, e.g. Gem."; return null; }
+                    break;
+                case "--volume":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var volume) || !(volume >= 0 && volume <= 1))
+                    { error = "--volume needs a number from 0 to 1."; return null; }
+                    o.AudioTestVolume = volume;
                     break;
                 default:
                     error = $"Unknown option '{a}'.";

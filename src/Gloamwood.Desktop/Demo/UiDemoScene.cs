@@ -14,6 +14,8 @@ namespace Gloamwood.Desktop.Demo;
 /// </summary>
 public static class UiDemoScene
 {
+    public const string SceneName = "UiDemo";
+
     public static readonly Color SwatchRed = new(0.85f, 0.15f, 0.15f);
     public static readonly Color SwatchGreen = new(0.15f, 0.75f, 0.25f);
     private static readonly Color ButtonBlue = new(0.25f, 0.45f, 0.8f);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gloamwood.Desktop.Audio;
 using Gloamwood.Desktop.CommandLine;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Storage;
@@ -58,21 +59,15 @@ public static class DesktopProgram
             Prefs = prefs,
             Log = log,
         });
-        if (options.Demo != null)
-        {
-            if (!Demo.DemoScenes.TryConfigure(runtime, options.Demo))
-            {
-                Console.Error.WriteLine($"There is no demo named '{options.Demo}'; demos: {string.Join(", ", Demo.DemoScenes.Names)}.");
-                return 2;
-            }
-        }
-        else GameSetup.Configure(runtime);
+        GameSetup.Configure(runtime);
+        if (options.Demo != null) options.DemoScene = Rendering.Demo.DemoScenes.Add(runtime, options.Demo);
         if (options.Scene is { } s && s >= runtime.Scenes.SceneCount)
         {
             Console.Error.WriteLine($"There is no scene {s}: the build list has scenes 0 to {runtime.Scenes.SceneCount - 1}.");
             return 2;
         }
 
+        if (options.AudioTestClip != null) return AudioTestRunner.Run(runtime, options);
         return options.Headless ? HeadlessRunner.Run(runtime, options) : WindowRunner.Run(runtime, options);
     }
 }

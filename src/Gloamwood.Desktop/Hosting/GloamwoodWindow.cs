@@ -43,6 +43,12 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1 / 60.0);
+        if (options.Demo == "draw-bench")
+        {
+            // Measure how fast frames can be drawn, not the display's refresh.
+            IsFixedTimeStep = false;
+            _graphics.SynchronizeWithVerticalRetrace = false;
+        }
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Gloamwood";
@@ -64,9 +70,10 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         if (!_started)
         {
             _started = true;
-            GameSetup.Start(_runtime, _options.Scene);
+            if (_options.DemoScene is { } demo) _runtime.Scenes.LoadImmediately(demo);
+            else GameSetup.Start(_runtime, _options.Scene);
         }
-        ApplyFrameRate();
+        if (IsFixedTimeStep) ApplyFrameRate();
         bool f11 = Keyboard.GetState().IsKeyDown(Keys.F11);
         if (f11 && !_fullscreenKeyWasDown) { _graphics.ToggleFullScreen(); }
         _fullscreenKeyWasDown = f11;
@@ -97,6 +104,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     {
         _runtime.Shutdown();
         _audio.Dispose();
+        _renderer.Dispose();
         base.OnExiting(sender, args);
     }
 

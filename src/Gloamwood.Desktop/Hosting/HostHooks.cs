@@ -1,3 +1,4 @@
+using Gloamwood.Desktop.Audio;
 using Gloamwood.Desktop.CommandLine;
 using Gloamwood.Engine.Core;
 
@@ -9,9 +10,17 @@ namespace Gloamwood.Desktop.Hosting;
 /// </summary>
 public static partial class HostHooks
 {
-    public static bool PrepareHeadless(Runtime runtime, LaunchOptions options) => Prepare(runtime, options);
+    public static bool PrepareHeadless(Runtime runtime, LaunchOptions options)
+    {
+        AudioContent.Prepare(runtime, warmUp: false); // clips are made when first asked for
+        return Prepare(runtime, options);
+    }
 
-    public static bool PrepareWindow(Runtime runtime, LaunchOptions options) => Prepare(runtime, options);
+    public static bool PrepareWindow(Runtime runtime, LaunchOptions options)
+    {
+        AudioContent.Prepare(runtime, warmUp: true); // made on worker threads while the window opens
+        return Prepare(runtime, options);
+    }
 
     private static bool Prepare(Runtime runtime, LaunchOptions options) => PrepareScript(runtime, options);
 }

@@ -1,36 +1,116 @@
 using Gloamwood.Desktop.CommandLine;
 using Gloamwood.Engine.Core;
-using Microsoft.Xna.Framework;
+using Gloamwood.Engine.Rendering;
 using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRect = Microsoft.Xna.Framework.Rectangle;
 
 namespace Gloamwood.Desktop.Rendering;
 
-/// <summary>Draws the runtime's render world and UI through the main camera.</summary>
-public sealed class DesktopRenderer
+/// <summary>
+/// Draws the runtime's render world through the main camera, then the UI. The camera's picture keeps its aspect
+/// ratio (16:9 by default) and fills the window's height or width, with bars on the other sides; the window may
+/// be resized or made fullscreen at any time, as the sizes are read every frame. One SpriteBatch pass draws the
+/// whole world from one atlas texture (sorted once per frame by the render world), a second pass draws the UI.
+/// </summary>
+public sealed class DesktopRenderer : IDisposable
 {
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
     private readonly Runtime _runtime;
     private readonly LaunchOptions _options;
+    private SpriteBatch? _batch;
+    private SpriteAtlas? _atlas;
+    private FontLibrary? _fonts;
+    private WorldPainter? _painter;
+    private DrawContext? _ui;
 
-    private readonly UiDrawer _ui;
+    public DesktopRenderer(Runtime runtime, LaunchOptions options) { _runtime = runtime; _options = options; }
 
-    public DesktopRenderer(Runtime runtime, LaunchOptions options) { _runtime = runtime; _options = options; _ui = new UiDrawer(runtime); }
+    /// <summary>Sprites, line segments and particles drawn in the last frame.</summary>
+    public int LastFrameSprites => _painter?.SpritesDrawn ?? 0;
 
-    public void Load(GraphicsDevice device) => _ui.Load(device);
+    public void Load(GraphicsDevice device)
+    {
+        var log = _runtime.Log;
+        _batch = new SpriteBatch(device);
+        var content = ContentFolder.Find();
+        _atlas = SpriteAtlas.Build(device, _runtime.Rendering.Sprites, log, content != null ? Path.Combine(content, "sprites") : null);
+        _fonts = FontLibrary.Load(log);
+        _painter = new WorldPainter(_atlas, _fonts, _runtime.Rendering.Sprites);
+        _ui = new DrawContext(_atlas, _fonts, _runtime.Rendering.Sprites);
+    }
 
     public void Draw(GraphicsDevice device)
     {
-        device.Clear(new Color(8, 14, 24));
-        _ui.Draw(device);
+        var pp = device.PresentationParameters;
+        DrawFrame(device, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    public void SaveScreenshot(GraphicsDevice device, string file)
+    /// <summary>Draws one whole frame into whatever target is set, of the given size.</summary>
+    public void DrawFrame(GraphicsDevice device, int width, int height)
+    {
+        if (_batch == null || _painter == null || _ui == null) { device.Clear(XnaColor.Black); return; }
+        var world = _runtime.Rendering;
+        var camera = world.MainCamera;
+        Rect viewport = new(0, 0, width, height);
+        if (camera == null)
+        {
+            device.Clear(new XnaColor(8, 14, 24));
+        }
+        else
+        {
+            var view = camera.GetView(width, height);
+            viewport = view.Viewport;
+            device.Clear(XnaConvert.Premultiplied(camera.BarColor));
+            world.BuildDrawList();
+            device.ScissorRectangle = XnaConvert.Pixels(viewport);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+            _painter.Begin(_batch);
+            _painter.FillViewport(view, camera.BackgroundColor);
+            _painter.Draw(_batch, world, view);
+            _batch.End();
+        }
+
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _ui.Begin(_batch, width, height, viewport);
+        try { UiDrawer.Draw(_runtime, _ui); }
+        catch (Exception e) { _runtime.Log.Error($"Drawing the UI failed: {e.GetType().Name}: {e.Message}"); }
+        _batch.End();
+    }
+
+    /// <summary>
+    /// Saves the current frame as a PNG. The frame is drawn again into an off-screen target of the window's size,
+    /// so this works in a window, in (soft) fullscreen and with the offscreen video driver alike.
+    /// </summary>
+    public bool SaveScreenshot(GraphicsDevice device, string file)
     {
         var pp = device.PresentationParameters;
-        var pixels = new Color[pp.BackBufferWidth * pp.BackBufferHeight];
-        device.GetBackBufferData(pixels);
-        using var texture = new Texture2D(device, pp.BackBufferWidth, pp.BackBufferHeight);
-        texture.SetData(pixels);
-        using var stream = File.Create(file);
-        texture.SaveAsPng(stream, texture.Width, texture.Height);
+        int w = Math.Max(1, pp.BackBufferWidth), h = Math.Max(1, pp.BackBufferHeight);
+        try
+        {
+            using var target = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+            device.SetRenderTarget(target);
+            DrawFrame(device, w, h);
+            device.SetRenderTarget(null);
+            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var stream = File.Create(file);
+            target.SaveAsPng(stream, w, h);
+            _runtime.Log.Info($"Screenshot saved to {file} ({w}x{h}).");
+            return true;
+        }
+        catch (Exception e)
+        {
+            device.SetRenderTarget(null);
+            _runtime.Log.Error($"The screenshot {file} could not be saved: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        _atlas?.Dispose();
+        _batch?.Dispose();
     }
 }

@@ -1,242 +1,177 @@
-using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Text;
-using FontStashSharp;
 using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
-using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 using EngineColor = Gloamwood.Engine.Rendering.Color;
-using NVector2 = System.Numerics.Vector2;
 
 namespace Gloamwood.Desktop.Rendering;
 
 /// <summary>
-/// Draws the runtime's canvases over the world: images (sprite or plain colour, with their fill), labels,
-/// and through them every control, in the UI's draw order and with the colours the UI worked out (control
-/// tints and fade-group alpha included). The UI works in screen pixels with y up; here y is flipped once.
+/// Draws the runtime's UI canvases on top of the world. Called by <see cref="DesktopRenderer"/> once per drawn frame,
+/// inside an open screen-space SpriteBatch pass (premultiplied alpha blending, linear filtering); draw only through
+/// <paramref name="ctx"/>. Also called for screenshots, with the screenshot's size in the context.
+///
+/// It walks the UI's draw order (canvases by sort order, then the hierarchy, later siblings on top) and draws each
+/// shown object's image (an atlas sprite, 9-sliced when it has a border, or a plain colour; partly when filled)
+/// and label, in the colours the UI worked out: the graphic's colour, its control's state tint and the fade
+/// groups' alpha. The UI works in screen pixels with y up; here y is turned down once.
 /// </summary>
-public sealed class UiDrawer : IDisposable
+public static class UiDrawer
 {
-    /// <summary>Where a sprite lies in a texture, as an atlas gives it.</summary>
-    public readonly record struct SpriteRegion(Texture2D Texture, Rectangle Source);
+    private const string PlainSprite = "pixel";
 
-    private const string FallbackFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    private static readonly ConditionalWeakTable<Label, WrappedText> Wrapped = new();
+    private static readonly List<string> ReportedSprites = new();
 
-    private readonly Runtime _runtime;
-    private readonly ConditionalWeakTable<Label, TextLayout> _layouts = new();
-    private SpriteBatch? _batch;
-    private Texture2D? _white;
-    private FontSystem? _fonts;
-    private bool _fontMissingReported;
-
-    public UiDrawer(Runtime runtime) => _runtime = runtime;
-
-    /// <summary>Finds a sprite by name (the atlas); images whose sprite it does not know are drawn as their colour.</summary>
-    public Func<string, SpriteRegion?>? SpriteSource { get; set; }
-
-    public void Load(GraphicsDevice device)
+    public static void Draw(Runtime runtime, DrawContext ctx)
     {
-        _batch = new SpriteBatch(device);
-        _white = new Texture2D(device, 1, 1);
-        _white.SetData(new[] { Color.White });
-        var path = FindFontFile();
-        if (path == null) return;
-        try
-        {
-            _fonts = new FontSystem();
-            _fonts.AddFont(File.ReadAllBytes(path));
-        }
-        catch (Exception e)
-        {
-            _fonts = null;
-            _runtime.Log.Error($"The UI font {path} could not be loaded ({e.Message}); labels are not drawn.");
-            _fontMissingReported = true;
-        }
-    }
-
-    public void Draw(GraphicsDevice device)
-    {
-        if (_batch == null || _white == null) return;
-        var ui = _runtime.Ui;
+        var ui = runtime.Ui;
+        // The layout follows the picture being drawn (a screenshot target may differ from the last polled window).
+        if (runtime.Input.ScreenWidth != ctx.ScreenWidth || runtime.Input.ScreenHeight != ctx.ScreenHeight)
+            runtime.Input.SetScreenSize(ctx.ScreenWidth, ctx.ScreenHeight);
         ui.Layout();
-        if (ui.NodeCount == 0) return;
-        int screenHeight = device.PresentationParameters.BackBufferHeight;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         for (int i = 0; i < ui.NodeCount; i++)
         {
             var node = ui.GetNode(i);
             if (node.Alpha < UiSystem.MinVisibleAlpha) continue;
-            if (node.Image is { Enabled: true } image) DrawImage(image, node.Rect, screenHeight);
-            if (node.Label is { Enabled: true } label) DrawLabel(label, node.Rect, screenHeight);
+            if (node.Image is { Enabled: true } image) DrawImage(runtime, ctx, node, image);
+            if (node.Label is { Enabled: true } label) DrawLabel(ctx, node, label);
         }
-        _batch.End();
     }
 
-    private void DrawImage(Image image, UiRect rect, int screenHeight)
+    private static void DrawImage(Runtime runtime, DrawContext ctx, in UiNode node, Image image)
     {
         var color = image.DrawColor;
         if (color.A <= 0f || image.FillAmount <= 0f) return;
-        var local = rect.LocalRect;
-        SpriteRegion? region = image.Sprite != null ? SpriteSource?.Invoke(image.Sprite) : null;
-        var texture = region?.Texture ?? _white!;
-        var source = region?.Source ?? new Rectangle(0, 0, 1, 1);
-        if (region != null) local = image.FitSprite(local, new NVector2(source.Width, source.Height));
-
-        // The filled part of the rectangle, and the same part of the sprite.
-        var f = image.FilledFraction;
-        var part = new ScreenRect(local.X + f.X * local.Width, local.Y + f.Y * local.Height, f.Width * local.Width, f.Height * local.Height);
-        if (part.Width <= 0 || part.Height <= 0) return;
-        var src = source;
-        if (region != null)
-        {
-            int sx = source.X + (int)MathF.Round(f.X * source.Width);
-            int sw = Math.Max(1, (int)MathF.Round(f.Width * source.Width));
-            // Sprites run top-down in the texture while fractions run bottom-up.
-            int sy = source.Y + (int)MathF.Round((1 - f.Y - f.Height) * source.Height);
-            int sh = Math.Max(1, (int)MathF.Round(f.Height * source.Height));
-            src = new Rectangle(sx, sy, sw, sh);
-        }
-        DrawQuad(texture, src, part, rect, color, screenHeight);
-    }
-
-    /// <summary>Draws a texture region over a rectangle given relative to the UI object's pivot, placed, scaled and turned as the object is.</summary>
-    private void DrawQuad(Texture2D texture, Rectangle src, ScreenRect part, UiRect rect, EngineColor color, int screenHeight)
-    {
-        var t = rect.Transform;
-        var pivot = t.Position;
+        var t = node.Rect.Transform;
         var scale = t.LossyScale;
         if (scale.X == 0 || scale.Y == 0) return;
-        float rotation = -t.Angle * MathF.PI / 180f;
-        // The origin is the pivot's place in the source region; y runs down in the texture.
-        var origin = new Vector2(-part.X / part.Width * src.Width, part.YMax / part.Height * src.Height);
-        var drawScale = new Vector2(part.Width * MathF.Abs(scale.X) / src.Width, part.Height * MathF.Abs(scale.Y) / src.Height);
-        var effects = (scale.X < 0 ? SpriteEffects.FlipHorizontally : 0) | (scale.Y < 0 ? SpriteEffects.FlipVertically : 0);
-        _batch!.Draw(texture, new Vector2(pivot.X, screenHeight - pivot.Y), src, ToXna(color), rotation, origin, drawScale, effects, 0f);
-    }
+        float angle = Normalized(t.Angle);
+        var local = node.Rect.LocalRect;
 
-    private void DrawLabel(Label label, UiRect rect, int screenHeight)
-    {
-        if (label.Text.Length == 0 || label.DrawColor.A <= 0f) return;
-        if (_fonts == null)
+        var sprite = image.Sprite;
+        var info = sprite != null ? ctx.Sprites.Find(sprite) : null;
+        if (sprite != null && info == null) ReportMissing(runtime, sprite);
+        if (info != null) local = image.FitSprite(local, new System.Numerics.Vector2(info.Width, info.Height));
+
+        if (angle != 0f)
         {
-            if (!_fontMissingReported) _runtime.Log.Error("No UI font was found (DejaVu Sans); labels are not drawn.");
-            _fontMissingReported = true;
+            // Turned images: the whole sprite (or plain rectangle) about its transformed centre.
+            var centre = t.TransformPoint(local.Center);
+            var size = local.Size * new System.Numerics.Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            var box = new Rect(centre.X - size.X / 2, ctx.ScreenHeight - centre.Y - size.Y / 2, size.X, size.Y);
+            ctx.DrawSprite(info != null ? sprite! : PlainSprite, box, color, angle, flipX: scale.X < 0);
             return;
         }
-        var t = rect.Transform;
+
+        var rect = ToScreen(ctx, t, local);
+        if (info == null)
+        {
+            var f = image.FilledFraction;
+            // Fractions run up from the bottom; the screen rectangle runs down from the top.
+            ctx.FillRect(new Rect(rect.X + f.X * rect.Width, rect.Y + (1 - f.Y - f.Height) * rect.Height, f.Width * rect.Width, f.Height * rect.Height), color);
+            return;
+        }
+        if (image.FillAmount < 1f)
+        {
+            ctx.DrawFilled(sprite!, rect, color, image.FillAmount, image.Fill switch
+            {
+                FillDirection.RightToLeft => FillOrigin.Right,
+                FillDirection.BottomToTop => FillOrigin.Bottom,
+                FillDirection.TopToBottom => FillOrigin.Top,
+                _ => FillOrigin.Left,
+            });
+            return;
+        }
+        if (scale.X < 0 || image.PreserveAspect) ctx.DrawSprite(sprite!, rect, color, 0f, flipX: scale.X < 0);
+        else ctx.DrawSliced(sprite!, rect, color, CanvasScale(node));
+    }
+
+    private static void DrawLabel(DrawContext ctx, in UiNode node, Label label)
+    {
+        if (label.Text.Length == 0 || label.DrawColor.A <= 0f || !ctx.HasText) return;
+        var t = node.Rect.Transform;
         var scale = t.LossyScale;
         if (scale.X == 0 || scale.Y == 0) return;
-        float canvasScale = CanvasScale(rect);
-        int pixelSize = Math.Clamp((int)MathF.Round(label.FontSize * canvasScale), 4, 400);
-        var font = _fonts.GetFont(pixelSize);
-        var bounds = rect.ScreenRect;
-        float relative = canvasScale > 0 ? MathF.Abs(scale.Y) / canvasScale : 1f;
-
-        var layout = _layouts.GetValue(label, static _ => new TextLayout());
-        float wrapWidth = label.WordWrap ? bounds.Width / MathF.Max(relative, 1e-3f) : 0f;
-        if (layout.Version != label.TextVersion || layout.PixelSize != pixelSize || layout.WrapWidth != wrapWidth || layout.Text == null)
+        var box = ToScreen(ctx, t, node.Rect.LocalRect);
+        float size = label.FontSize * MathF.Abs(scale.Y);
+        var text = label.WordWrap ? WrapToWidth(ctx, label, size, box.Width) : label.Text;
+        float ax = 0.5f, ay = 0.5f;
+        switch (label.Alignment)
         {
-            layout.Version = label.TextVersion;
-            layout.PixelSize = pixelSize;
-            layout.WrapWidth = wrapWidth;
-            layout.Text = label.WordWrap ? Wrap(font, label.Text, wrapWidth) : label.Text;
-            var size = font.MeasureString(layout.Text);
-            layout.Size = new NVector2(size.X, size.Y);
+            case TextAlignment.TopLeft: ax = 0; ay = 0; break;
+            case TextAlignment.Top: ay = 0; break;
+            case TextAlignment.TopRight: ax = 1; ay = 0; break;
+            case TextAlignment.Left: ax = 0; break;
+            case TextAlignment.Right: ax = 1; break;
+            case TextAlignment.BottomLeft: ax = 0; ay = 1; break;
+            case TextAlignment.Bottom: ay = 1; break;
+            case TextAlignment.BottomRight: ax = 1; ay = 1; break;
         }
-        var textSize = layout.Size * relative;
-        var a = label.Alignment;
-        float x = a switch
-        {
-            TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => bounds.X,
-            TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => bounds.XMax - textSize.X,
-            _ => bounds.X + (bounds.Width - textSize.X) / 2f,
-        };
-        // In y-down screen pixels: the top of the text box.
-        float top = screenHeight - bounds.YMax;
-        float y = a switch
-        {
-            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => top,
-            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => top + bounds.Height - textSize.Y,
-            _ => top + (bounds.Height - textSize.Y) / 2f,
-        };
-        font.DrawText(_batch!, layout.Text, new Vector2(MathF.Round(x), MathF.Round(y)), ToXna(label.DrawColor), scale: new Vector2(relative, relative));
+        ctx.DrawText(text, box, size, label.DrawColor, ax, ay);
     }
 
-    private static float CanvasScale(UiRect rect)
+    /// <summary>A rectangle given relative to a UI object's pivot, in screen pixels with y down (axis-aligned bounds).</summary>
+    private static Rect ToScreen(DrawContext ctx, Engine.Core.Transform t, Rect local)
     {
-        for (var t = rect.Transform; t != null; t = t.Parent)
-            if (t.Entity.GetComponent<Canvas>() is { } canvas) return canvas.ScaleFactor;
-        return 1f;
+        var a = t.TransformPoint(local.Min);
+        var b = t.TransformPoint(local.Max);
+        var min = System.Numerics.Vector2.Min(a, b);
+        var max = System.Numerics.Vector2.Max(a, b);
+        return new Rect(min.X, ctx.ScreenHeight - max.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    private static string Wrap(SpriteFontBase font, string text, float width)
+    private static float CanvasScale(in UiNode node) => node.Canvas.ScaleFactor;
+
+    private static float Normalized(float degrees)
     {
-        if (width <= 0) return text;
+        float a = degrees % 360f;
+        if (a < 0) a += 360f;
+        return MathF.Abs(a) < 0.01f || MathF.Abs(a - 360f) < 0.01f ? 0f : a;
+    }
+
+    /// <summary>Breaks a label's text at spaces to fit a width; worked out again only when the text, size or width change.</summary>
+    private static string WrapToWidth(DrawContext ctx, Label label, float size, float width)
+    {
+        var w = Wrapped.GetValue(label, static _ => new WrappedText());
+        if (w.Text != null && w.Version == label.TextVersion && w.Size == size && w.Width == width) return w.Text;
+        w.Version = label.TextVersion;
+        w.Size = size;
+        w.Width = width;
         var result = new StringBuilder();
-        foreach (var paragraph in text.Split('\n'))
+        foreach (var paragraph in label.Text.Split('\n'))
         {
             if (result.Length > 0) result.Append('\n');
-            var line = new StringBuilder();
+            var line = "";
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && font.MeasureString(candidate).X > width)
+                if (line.Length > 0 && ctx.MeasureText(candidate, size).X > width)
                 {
                     result.Append(line).Append('\n');
-                    line.Clear().Append(word);
+                    line = word;
                 }
-                else line.Clear().Append(candidate);
+                else line = candidate;
             }
             result.Append(line);
         }
-        return result.ToString();
+        w.Text = result.ToString();
+        return w.Text;
     }
 
-    /// <summary>Our colours are straight alpha; the sprite batch blends premultiplied.</summary>
-    private static Color ToXna(EngineColor c)
+    private static void ReportMissing(Runtime runtime, string sprite)
     {
-        float a = Math.Clamp(c.A, 0f, 1f);
-        return new Color(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+        if (ReportedSprites.Contains(sprite)) return;
+        ReportedSprites.Add(sprite);
+        runtime.Log.Error($"The UI sprite \"{sprite}\" is not in the atlas; its image is drawn as a plain rectangle of its colour.");
     }
 
-    private static string? FindFontFile()
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("fc-match", "-f %{file} \"DejaVu Sans\"")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (p != null)
-            {
-                var file = p.StandardOutput.ReadToEnd().Trim();
-                p.WaitForExit(2000);
-                if (file.Length > 0 && File.Exists(file)) return file;
-            }
-        }
-        catch (Exception)
-        {
-            // No fontconfig: try the usual place.
-        }
-        return File.Exists(FallbackFont) ? FallbackFont : null;
-    }
-
-    public void Dispose()
-    {
-        _batch?.Dispose();
-        _white?.Dispose();
-        _fonts?.Dispose();
-    }
-
-    private sealed class TextLayout
+    private sealed class WrappedText
     {
         public int Version = -1;
-        public int PixelSize;
-        public float WrapWidth;
+        public float Size;
+        public float Width;
         public string? Text;
-        public NVector2 Size;
     }
 }

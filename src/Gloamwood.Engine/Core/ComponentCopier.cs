@@ -35,8 +35,10 @@ internal static class ComponentCopier
         }
     }
 
+    // Fields typed as an interface (IAlphaTarget, IColorTarget...) or object may hold a component too.
     private static bool IsSceneRef(Type t) =>
-        typeof(Entity).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
+        typeof(Entity).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t)
+        || t.IsInterface || t == typeof(object);
 
     private static FieldInfo[] ReferenceFields(Type type)
     {

@@ -18,7 +18,7 @@ public sealed class GameClock
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+        set => _timeScale = value < 0 || !float.IsFinite(value) ? 0 : value; // an endless frame would stall the physics loop
     }
 
     /// <summary>Scaled length of this frame; inside a physics step it is the fixed step.</summary>

@@ -270,11 +270,18 @@ public sealed class Runtime
     }
 
     /// <summary>Copies a template entity with its children and components; the copy's creation calls run after the whole copy exists.</summary>
-    public Entity Instantiate(Entity template, Entity? parent = null)
+    public Entity Instantiate(Entity template, Entity? parent = null) => InstantiateAt(template, parent, null);
+
+    /// <summary>A copy placed at a world position before its creation calls run, so they see where it is.</summary>
+    public Entity Instantiate(Entity template, System.Numerics.Vector2 worldPosition, Entity? parent = null) =>
+        InstantiateAt(template, parent, worldPosition);
+
+    private Entity InstantiateAt(Entity template, Entity? parent, System.Numerics.Vector2? worldPosition)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pending = new List<(Entity Owner, Component Copy)>();
         var root = CopyTree(template, parent, map, pending);
+        if (worldPosition is { } at) root.Transform.Position = at;
         for (int i = 0; i < pending.Count; i++) ComponentCopier.Remap(pending[i].Copy, map);
         _deferCreation++;
         try
@@ -285,13 +292,6 @@ public sealed class Runtime
         for (int i = 0; i < pending.Count; i++)
             UpdateActivation(pending[i].Copy, pending[i].Owner.ActiveInHierarchy);
         return root;
-    }
-
-    public Entity Instantiate(Entity template, System.Numerics.Vector2 worldPosition, Entity? parent = null)
-    {
-        var e = Instantiate(template, parent);
-        e.Transform.Position = worldPosition;
-        return e;
     }
 
     private Entity CopyTree(Entity source, Entity? parent, Dictionary<object, object> map, List<(Entity, Component)> pending)
@@ -379,6 +379,12 @@ public sealed class Runtime
             try { c.OnCreate(); }
             catch (Exception e) { ReportFault(c, nameof(Component.OnCreate), e); }
             entityActive = c.Entity.ActiveInHierarchy; // creation may hide or destroy its own entity
+        }
+        if (!entityActive && c.Created)
+        {
+            // Hiding ends the component's timed sequences and scheduled calls at once, not at the next resume.
+            Sequences.StopAll(c);
+            Repeats.Cancel(c, null);
         }
         bool shouldBeActive = entityActive && c.Created && c.Enabled && !c.Destroyed;
         if (shouldBeActive && !c.WasActive)

@@ -23,7 +23,8 @@ public sealed class WallClock
     /// <summary>Runs <paramref name="action"/> once when <paramref name="seconds"/> of wall time have passed.</summary>
     public void Delay(double seconds, Action action)
     {
-        _delays.Add(new PendingDelay(Elapsed + Math.Max(0, seconds), _sequence++, action));
+        if (double.IsNaN(seconds) || seconds < 0) seconds = 0; // NaN would break the ordering of the due times
+        _delays.Add(new PendingDelay(Elapsed + seconds, _sequence++, action));
     }
 
     public int PendingCount => _delays.Count;

@@ -3,14 +3,17 @@ using Gloamwood.Engine.Core;
 namespace Gloamwood.Engine.Timing;
 
 /// <summary>
-/// Delayed and repeating calls of a component's operation, in game time. They run after the frame calls, stop
-/// with their component (destroyed, or its entity hidden) and can be cancelled by operation. An interval of 0
-/// or less repeats once per frame. Entries are reused, so a steady game allocates nothing here.
+/// Delayed and repeating calls of a component's operation, in game time. They run after the frame calls, in the
+/// order they were scheduled, stop with their component (destroyed, or its entity hidden) and can be cancelled
+/// by operation. A call scheduled during a frame counts its delay from the next frame; one with no delay runs in
+/// the same frame if the scheduler has not yet run in it, else in the next. An interval of 0 or less repeats once per
+/// frame. Entries are pooled, so a steady game allocates nothing here.
 /// </summary>
 public sealed class RepeatScheduler
 {
     private readonly Runtime _runtime;
     private readonly List<Entry> _entries = new();
+    private readonly Stack<Entry> _spare = new();
 
     internal RepeatScheduler(Runtime runtime) => _runtime = runtime;
 
@@ -28,15 +31,14 @@ public sealed class RepeatScheduler
 
     internal void Schedule(Component owner, Action action, float delay, float interval)
     {
-        Entry? entry = null;
-        for (int i = 0; i < _entries.Count; i++) if (_entries[i].Owner == null) { entry = _entries[i]; break; }
-        if (entry == null) { entry = new Entry(); _entries.Add(entry); }
+        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
         entry.Owner = owner;
         entry.Action = action;
-        entry.Remaining = Math.Max(0, delay);
-        entry.Interval = interval;
-        entry.Repeats = interval >= 0;
+        entry.Remaining = delay > 0 && float.IsFinite(delay) ? delay : 0;
+        entry.Interval = float.IsFinite(interval) ? interval : -1;
+        entry.Repeats = entry.Interval >= 0;
         entry.ScheduledFrame = _runtime.Clock.FrameCount;
+        _entries.Add(entry);
     }
 
     internal void Cancel(Component owner, Action? action)
@@ -51,15 +53,16 @@ public sealed class RepeatScheduler
     internal void Advance(float gameDelta)
     {
         long frame = _runtime.Clock.FrameCount;
+        // Entries added by the calls below lie past n and wait for the next frame's pass.
         int n = _entries.Count;
         for (int i = 0; i < n; i++)
         {
             var e = _entries[i];
             if (e.Owner == null) continue;
             if (e.Owner.IsDestroyed || !e.Owner.Entity.ActiveInHierarchy) { e.Owner = null; e.Action = null; continue; }
-            if (e.ScheduledFrame == frame && e.Remaining > 0) continue;
-            e.Remaining -= gameDelta;
-            if (e.Remaining > 1e-6f) continue;
+            if (e.ScheduledFrame != frame) e.Remaining -= gameDelta;
+            else if (e.Remaining > 0) continue;
+            if (e.Remaining > 1e-6) continue;
             var owner = e.Owner;
             var action = e.Action!;
             if (e.Repeats) e.Remaining += e.Interval > 0 ? e.Interval : 0;
@@ -67,15 +70,23 @@ public sealed class RepeatScheduler
             try { action(); }
             catch (Exception ex) { _runtime.ReportFault(owner, "a scheduled call", ex); }
             // A long frame runs a repeating call once, not many times: the game never relied on catch-up calls.
-            if (e.Owner != null && e.Repeats && e.Remaining <= 0) e.Remaining = e.Interval > 0 ? e.Interval : 0;
+            if (e.Owner != null && e.Repeats && e.Remaining <= 1e-6) e.Remaining = e.Interval > 0 ? e.Interval : 0;
         }
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Owner != null) _entries[kept++] = e;
+            else _spare.Push(e);
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     private sealed class Entry
     {
         public Component? Owner;
         public Action? Action;
-        public float Remaining;
+        public double Remaining;
         public float Interval;
         public bool Repeats;
         public long ScheduledFrame;

@@ -21,7 +21,8 @@ public sealed class SequenceRunner
 
     public SequenceHandle Start(Component owner, IEnumerator<Wait> routine)
     {
-        if (!owner.IsActiveAndEnabled && !(owner.Entity?.ActiveInHierarchy ?? false))
+        // A disabled component may still run sequences; a hidden, destroyed or detached one may not.
+        if (owner.Entity == null || owner.IsDestroyed || !owner.Entity.ActiveInHierarchy)
         {
             _runtime.Log.Error($"{owner.GetType().Name} on '{owner.Entity?.Name}' cannot start a timed sequence while its object is hidden.");
             return SequenceHandle.None;
@@ -68,14 +69,14 @@ public sealed class SequenceRunner
         {
             var s = _slots[i];
             if (!s.Running) continue;
-            if (s.Owner.IsDestroyed || !s.Owner.Entity.ActiveInHierarchy) { Free(i, s); continue; }
+            if (s.Owner!.IsDestroyed || !s.Owner.Entity.ActiveInHierarchy) { Free(i, s); continue; }
             if (s.StartedFrame == frame) continue; // started this frame: its waits count from the next frame
             switch (s.Kind)
             {
                 case WaitKind.GameSeconds: s.Remaining -= gameDelta; break;
                 case WaitKind.RealSeconds: s.Remaining -= realDelta; break;
             }
-            if (s.Kind != WaitKind.NextFrame && s.Remaining > 1e-6f) continue;
+            if (s.Kind != WaitKind.NextFrame && s.Remaining > 1e-6) continue;
             MoveNext(i, s);
         }
     }
@@ -83,12 +84,13 @@ public sealed class SequenceRunner
     private void MoveNext(int index, Slot s)
     {
         int generation = s.Generation;
+        var owner = s.Owner!;
         bool more;
         try { more = s.Routine!.MoveNext(); }
         catch (Exception e)
         {
             if (s.Generation == generation && s.Running) Free(index, s);
-            _runtime.ReportFault(s.Owner!, "a timed sequence", e);
+            _runtime.ReportFault(owner, "a timed sequence", e);
             return;
         }
         if (s.Generation != generation || !s.Running) return; // the step stopped its own sequence
@@ -114,7 +116,8 @@ public sealed class SequenceRunner
         public IEnumerator<Wait>? Routine;
         public int Generation;
         public bool Running;
-        public float Remaining;
+        // Double, so a long wait made of many frame lengths ends in the frame it should, not one late.
+        public double Remaining;
         public WaitKind Kind;
         public long StartedFrame;
     }

@@ -1,3 +1,7 @@
 namespace Gloamwood.Engine.Tweening;
 
-public interface IAlphaTarget { float Alpha { get; set; } }
+/// <summary>Anything with an opacity a fade can drive, such as a UI fade group.</summary>
+public interface IAlphaTarget
+{
+    float Alpha { get; set; }
+}

@@ -2,4 +2,8 @@ using Gloamwood.Engine.Rendering;
 
 namespace Gloamwood.Engine.Tweening;
 
-public interface IColorTarget { Color Color { get; set; } }
+/// <summary>Anything with a tint a colour tween can drive: sprite renderers, images, labels.</summary>
+public interface IColorTarget
+{
+    Color Color { get; set; }
+}

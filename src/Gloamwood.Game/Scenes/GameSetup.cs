@@ -9,7 +9,16 @@ public static class GameSetup
 
     public static void Configure(Runtime runtime)
     {
-        runtime.Scenes.Add(new SceneDefinition(MainMenuScene, _ => { }));
+        runtime.Scenes.Add(new SceneDefinition(MainMenuScene, MainMenuSceneBuilder.Build));
+        AddLevels(runtime, LevelFiles.FindFolder());
+    }
+
+    /// <summary>One level scene per map found, level n at build index n.</summary>
+    public static void AddLevels(Runtime runtime, string? folder)
+    {
+        var maps = LevelFiles.Find(folder);
+        if (maps.Count == 0) runtime.Log.Error($"No level maps were found (looked for {LevelFiles.Folder}/{LevelFiles.FileName(1)}); only the main menu can be played.");
+        for (int i = 0; i < maps.Count; i++) runtime.Scenes.Add(LevelSceneBuilder.Scene(i + 1, maps[i]));
     }
 
     /// <summary>Starts the run as a player would: the main menu first (it creates the long-lived services), then the asked-for scene.</summary>

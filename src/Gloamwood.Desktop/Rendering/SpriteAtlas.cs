@@ -1,0 +1,136 @@
+using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Rendering;
+using Gloamwood.Engine.Rendering.Art;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
+
+namespace Gloamwood.Desktop.Rendering;
+
+/// <summary>
+/// All sprites in one texture, so the world draws in few batches. Built once at start-up from the procedural art;
+/// a PNG in content/sprites named after a sprite (e.g. gem.png) replaces that sprite. Every sprite's edge pixels
+/// are repeated into its padding so smooth filtering and tiling never pick up a neighbour.
+/// </summary>
+public sealed class SpriteAtlas : IDisposable
+{
+    public const int Width = 2048;
+    private const int Pad = 2;
+
+    private Rectangle[] _sources = Array.Empty<Rectangle>();
+
+    private SpriteAtlas() { }
+
+    public Texture2D Texture { get; private set; } = null!;
+    public int AtlasHeight { get; private set; }
+
+    public Rectangle Source(SpriteInfo info) => info.Id < _sources.Length ? _sources[info.Id] : Rectangle.Empty;
+
+    public static SpriteAtlas Build(GraphicsDevice device, SpriteCatalog catalog, Log log, string? spritesFolder)
+    {
+        var images = Pack(catalog, log, spritesFolder, out var sources, out int height, out var pixels);
+        var atlas = new SpriteAtlas { _sources = sources, AtlasHeight = height };
+        atlas.Texture = new Texture2D(device, Width, height, false, SurfaceFormat.Color);
+        atlas.Texture.SetData(pixels);
+        log.Info($"Sprite atlas: {images} sprites in {Width}x{height}.");
+        return atlas;
+    }
+
+    /// <summary>Paints, loads replacements and packs; usable without a graphics device (tests look at the packing).</summary>
+    internal static int Pack(SpriteCatalog catalog, Log log, string? spritesFolder, out Rectangle[] sources, out int height, out byte[] pixels)
+    {
+        var painted = ProceduralArt.PaintAll();
+        var images = new SpriteImage?[catalog.Count];
+        foreach (var img in painted)
+        {
+            var info = catalog.Find(img.Name);
+            if (info != null) images[info.Id] = img;
+        }
+        if (spritesFolder != null && Directory.Exists(spritesFolder))
+        {
+            for (int id = 0; id < catalog.Count; id++)
+            {
+                var info = catalog.GetAt(id);
+                var file = Path.Combine(spritesFolder, info.Name + ".png");
+                if (!File.Exists(file)) continue;
+                var loaded = LoadPng(file, info.Name, log);
+                if (loaded == null) continue;
+                images[id] = loaded;
+                catalog.Resize(info.Name, loaded.Width, loaded.Height);
+                log.Info($"Sprite \"{info.Name}\" replaced by {file}.");
+            }
+        }
+
+        // Shelf packing, tallest first, in catalog order among equals so the atlas is always the same.
+        var order = new List<int>();
+        for (int i = 0; i < catalog.Count; i++) if (images[i] != null) order.Add(i);
+        order.Sort((a, b) => images[b]!.Height != images[a]!.Height ? images[b]!.Height.CompareTo(images[a]!.Height) : a.CompareTo(b));
+        sources = new Rectangle[catalog.Count];
+        int x = 0, y = 0, shelf = 0;
+        foreach (int id in order)
+        {
+            var img = images[id]!;
+            int w = img.Width + Pad * 2, h = img.Height + Pad * 2;
+            if (x + w > Width) { x = 0; y += shelf; shelf = 0; }
+            sources[id] = new Rectangle(x + Pad, y + Pad, img.Width, img.Height);
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+        int used = y + shelf;
+        height = 256;
+        while (height < used) height *= 2;
+        if (height > 8192) throw new InvalidOperationException($"The sprites need {used} pixels of atlas height; at most 8192 fit.");
+
+        pixels = new byte[Width * height * 4];
+        foreach (int id in order) Blit(images[id]!, sources[id], pixels);
+        return order.Count;
+    }
+
+    private static void Blit(SpriteImage img, Rectangle dst, byte[] atlas)
+    {
+        for (int y = -Pad; y < img.Height + Pad; y++)
+        {
+            int sy = Math.Clamp(y, 0, img.Height - 1);
+            for (int x = -Pad; x < img.Width + Pad; x++)
+            {
+                int sx = Math.Clamp(x, 0, img.Width - 1);
+                int si = (sy * img.Width + sx) * 4;
+                int di = ((dst.Y + y) * Width + dst.X + x) * 4;
+                atlas[di] = img.Pixels[si];
+                atlas[di + 1] = img.Pixels[si + 1];
+                atlas[di + 2] = img.Pixels[si + 2];
+                atlas[di + 3] = img.Pixels[si + 3];
+            }
+        }
+    }
+
+    private static SpriteImage? LoadPng(string file, string name, Log log)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(file);
+            var result = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            if (result.Width <= 0 || result.Height <= 0 || result.Width > 2040 || result.Height > 2040)
+            {
+                log.Error($"Sprite image {file} is {result.Width}x{result.Height}; it must be 1 to 2040 pixels each way. The drawn sprite is kept.");
+                return null;
+            }
+            var px = result.Data;
+            for (int i = 0; i < px.Length; i += 4)
+            {
+                int a = px[i + 3];
+                px[i] = (byte)((px[i] * a + 127) / 255);
+                px[i + 1] = (byte)((px[i + 1] * a + 127) / 255);
+                px[i + 2] = (byte)((px[i + 2] * a + 127) / 255);
+            }
+            return new SpriteImage(name, result.Width, result.Height, px);
+        }
+        catch (Exception e)
+        {
+            log.Error($"Sprite image {file} could not be read ({e.Message}); the drawn sprite is kept.");
+            return null;
+        }
+    }
+
+    public void Dispose() => Texture?.Dispose();
+}

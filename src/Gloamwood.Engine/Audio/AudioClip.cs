@@ -1,0 +1,109 @@
+namespace Gloamwood.Engine.Audio;
+
+/// <summary>
+/// A sound the game can play: 16-bit mono PCM at <see cref="SampleRate"/>. Clips never change after they are
+/// made, so one clip is shared by every source, runtime and thread that plays it.
+/// </summary>
+public sealed class AudioClip
+{
+    /// <summary>Every clip of the game plays at this rate; files of other rates are converted when loaded.</summary>
+    public const int SampleRate = 44100;
+
+    private readonly short[] _samples;
+
+    public AudioClip(string name, short[] samples)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(samples);
+        Name = name;
+        _samples = samples;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Where the clip came from ("synthesized" or a file path), for log lines and tools.</summary>
+    public string Origin { get; init; } = "synthesized";
+
+    public ReadOnlySpan<short> Samples => _samples;
+    public int SampleCount => _samples.Length;
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => _samples.Length / (float)SampleRate;
+
+    /// <summary>The clip as little-endian 16-bit bytes, the layout audio devices take (a new array each call).</summary>
+    public byte[] ToPcmBytes()
+    {
+        var bytes = new byte[_samples.Length * 2];
+        for (int i = 0; i < _samples.Length; i++)
+        {
+            short s = _samples[i];
+            bytes[2 * i] = (byte)s;
+            bytes[2 * i + 1] = (byte)(s >> 8);
+        }
+        return bytes;
+    }
+
+    /// <summary>
+    /// Makes a clip from float samples (interleaved when <paramref name="channels"/> is more than one) of any
+    /// rate: channels are averaged to mono and the rate converted to <see cref="SampleRate"/>.
+    /// </summary>
+    public static AudioClip FromFloats(string name, ReadOnlySpan<float> interleaved, int channels, int sampleRate, string origin)
+    {
+        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
+        if (sampleRate < 1000 || sampleRate > 768_000) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        int frames = interleaved.Length / channels;
+        var mono = new float[frames];
+        for (int f = 0; f < frames; f++)
+        {
+            float sum = 0;
+            for (int c = 0; c < channels; c++) sum += interleaved[f * channels + c];
+            mono[f] = sum / channels;
+        }
+        var resampled = sampleRate == SampleRate ? mono : Resample(mono, sampleRate, SampleRate);
+        var pcm = new short[resampled.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = ToShort(resampled[i]);
+        return new AudioClip(name, pcm) { Origin = origin };
+    }
+
+    /// <summary>Float in -1..1 to a 16-bit sample, clamped.</summary>
+    public static short ToShort(float v)
+    {
+        if (float.IsNaN(v)) return 0;
+        float s = v * 32767f;
+        if (s > 32767f) s = 32767f;
+        if (s < -32768f) s = -32768f;
+        return (short)MathF.Round(s);
+    }
+
+    // Linear interpolation is plenty for replacement sounds (most files already are 44.1 or 48 kHz); a low-pass
+    // before downsampling keeps high rates from folding hiss back into the audible range.
+    private static float[] Resample(float[] input, int fromRate, int toRate)
+    {
+        if (input.Length == 0) return input;
+        if (fromRate > toRate)
+        {
+            float rc = 1f / (2 * MathF.PI * toRate * 0.45f);
+            float dt = 1f / fromRate;
+            float a = dt / (rc + dt);
+            float y = input[0];
+            var filtered = new float[input.Length];
+            for (int i = 0; i < input.Length; i++) { y += a * (input[i] - y); filtered[i] = y; }
+            input = filtered;
+        }
+        long outLength = (long)input.Length * toRate / fromRate;
+        var output = new float[Math.Max(1, outLength)];
+        double step = (double)fromRate / toRate;
+        for (int i = 0; i < output.Length; i++)
+        {
+            double pos = i * step;
+            int i0 = (int)pos;
+            float frac = (float)(pos - i0);
+            float s0 = input[Math.Min(i0, input.Length - 1)];
+            float s1 = input[Math.Min(i0 + 1, input.Length - 1)];
+            output[i] = s0 + (s1 - s0) * frac;
+        }
+        return output;
+    }
+
+    public override string ToString() => $"{Name} ({Length:0.###} s)";
+}

@@ -1,0 +1,35 @@
+using System.Runtime.CompilerServices;
+
+namespace Gloamwood.Engine.Audio.Synth;
+
+/// <summary>
+/// A tawny owl's hoot far off: a low hollow tone that lifts and falls a little, with a breathy edge, heard
+/// mostly through the trees' reverb.
+/// </summary>
+internal static class OwlCall
+{
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Hoot(SoundBuffer buffer, double start, double length, double frequency, float gain, uint seed)
+    {
+        int begin = SoundBuffer.ToSamples(start);
+        int n = SoundBuffer.ToSamples(length);
+        var noise = new Noise(seed);
+        var breath = new Svf((float)frequency, 0.7f);
+        var soft = new OnePole(1400);
+        double phase = 0;
+        var note = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float k = i / (float)n;
+            // The hoot swells, bends up by a few percent and sighs back down.
+            float env = MathF.Sin(MathF.PI * MathF.Pow(k, 0.6f));
+            env *= env;
+            double f = frequency * (1 + 0.06 * Math.Sin(Math.PI * Math.Min(1, k * 1.6)) - 0.04 * k);
+            phase += f / SoundBuffer.Rate;
+            breath.Process(noise.Next());
+            float v = Osc.Sine(phase) + 0.12f * Osc.Sine(phase * 2) + breath.Band * 0.35f;
+            note[i] += soft.LowPass(v) * env * gain;
+        }
+        buffer.AddBlock(begin, note);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Runtime.CompilerServices;
+
+namespace Gloamwood.Engine.Audio.Synth;
+
+/// <summary>
+/// A struck body: a sine whose pitch drops fast (the knock) plus a short filtered noise burst (the contact).
+/// Small and high it is a button's click; big and low it is a hit.
+/// </summary>
+internal static class Thump
+{
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Render(SoundBuffer buffer, double start, double fromHz, double toHz, float pitchTime,
+        float bodyDecay, float bodyGain, float noiseDecay, float noiseGain, float noiseCutoffHz, uint seed)
+    {
+        int begin = SoundBuffer.ToSamples(start);
+        int length = SoundBuffer.ToSamples(Math.Max(bodyDecay, noiseDecay) * 6);
+        var noise = new Noise(seed);
+        var svf = new Svf(noiseCutoffHz, 0.3f);
+        double phase = 0;
+        var note = new float[length];
+        const float attack = 0.0008f;
+        for (int i = 0; i < length; i++)
+        {
+            float t = i / (float)SoundBuffer.Rate;
+            double f = toHz + (fromHz - toHz) * Math.Exp(-t / pitchTime);
+            phase += f / SoundBuffer.Rate;
+            float rise = t < attack ? t / attack : 1f;
+            float body = Osc.Sine(phase) * MathF.Exp(-t / bodyDecay) * bodyGain;
+            svf.Process(noise.Next());
+            float hiss = svf.Band * MathF.Exp(-t / noiseDecay) * noiseGain;
+            note[i] += (body + hiss) * rise;
+        }
+        buffer.AddBlock(begin, note);
+    }
+}

@@ -1,0 +1,26 @@
+using System.Runtime.CompilerServices;
+
+namespace Gloamwood.Engine.Audio.Synth;
+
+/// <summary>Seeded white noise (xorshift), so every run makes the same samples.</summary>
+internal struct Noise
+{
+    private uint _state;
+
+    public Noise(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
+
+    /// <summary>Uniform in -1..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public float Next()
+    {
+        uint x = _state;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        _state = x;
+        return (x >> 8) * (2f / 16777216f) - 1f;
+    }
+
+    /// <summary>Uniform in 0..1.</summary>
+    public float Next01() => (Next() + 1f) * 0.5f;
+}

@@ -1,0 +1,3 @@
+namespace Gloamwood.Engine.Levels;
+
+public enum TiledLayerKind { Tiles, Objects, Image }

@@ -1,0 +1,148 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Rendering;
+
+namespace Gloamwood.Engine.Levels;
+
+/// <summary>
+/// Writes the Tiled project file (gloamwood.tiled-project) from the templates, so the editor offers every
+/// class with the properties its components really have, typed and with their real defaults, and the file can
+/// never fall behind the code. Each template is built once, on a scratch runtime, to see its components;
+/// enums used by members become Tiled enums (stored as their names).
+/// </summary>
+public static class TiledProjectWriter
+{
+    /// <summary>The folder of the maps, relative to the project file.</summary>
+    public const string LevelsFolder = "levels";
+
+    public static string Write(TemplateRegistry templates)
+    {
+        var enums = new List<Type>();
+        var classes = new List<(string Name, List<Member> Members)>();
+        foreach (var name in templates.ClassNames) classes.Add((name, MembersOf(name, templates.Find(name)!, enums)));
+
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteString("automappingRulesFile", "");
+            w.WriteStartArray("commands");
+            w.WriteEndArray();
+            w.WriteNumber("compatibilityVersion", 1100);
+            w.WriteString("extensionsPath", "extensions");
+            w.WriteStartArray("folders");
+            w.WriteStringValue(LevelsFolder);
+            w.WriteEndArray();
+            w.WriteStartArray("properties");
+            w.WriteEndArray();
+            w.WriteStartArray("propertyTypes");
+            int id = 1;
+            foreach (var (name, members) in classes)
+            {
+                w.WriteStartObject();
+                w.WriteString("color", "#ffa0a0a4");
+                w.WriteBoolean("drawFill", true);
+                w.WriteNumber("id", id++);
+                w.WriteStartArray("members");
+                foreach (var m in members) WriteMember(w, m);
+                w.WriteEndArray();
+                w.WriteString("name", name);
+                w.WriteString("type", "class");
+                w.WriteStartArray("useAs");
+                w.WriteStringValue("object");
+                w.WriteStringValue("tile");
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+            foreach (var e in enums)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("id", id++);
+                w.WriteString("name", e.Name);
+                w.WriteString("storageType", "string");
+                w.WriteString("type", "enum");
+                w.WriteStartArray("values");
+                foreach (var v in Enum.GetNames(e)) w.WriteStringValue(v);
+                w.WriteEndArray();
+                w.WriteBoolean("valuesAsFlags", e.IsDefined(typeof(FlagsAttribute), false));
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+
+    public static void WriteFile(TemplateRegistry templates, string path) => File.WriteAllText(path, Write(templates));
+
+    private readonly record struct Member(string Name, Type Type, object? Default);
+
+    private static List<Member> MembersOf(string className, TemplateFactory factory, List<Type> enums)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Log = new Log() });
+        var map = new TiledMap { File = "(Tiled project)", Width = 1, Height = 1, TileWidth = 1, TileHeight = 1 };
+        var layer = new TiledLayer { Name = "objects", Kind = TiledLayerKind.Objects };
+        var obj = new TiledObject { Id = 1, Class = className, Width = 1, Height = 1 };
+        var build = new LevelBuild(map, runtime, null, 1f);
+        Entity entity;
+        try { entity = factory(new TemplateContext(build, obj, layer, new LevelRect(new Vector2(0.5f, 0.5f), Vector2.One), 0f, Array.Empty<Vector2>())); }
+        catch (Exception e)
+        {
+            throw new InvalidOperationException($"The template \"{className}\" failed while the Tiled project was written: {e.Message}", e);
+        }
+
+        var result = new List<Member>();
+        var seen = new List<string>();
+        for (int i = 0; i < entity.ComponentCount; i++)
+        {
+            var component = entity.GetComponentAt(i);
+            var members = ComponentMembers.Of(component.GetType());
+            for (int m = 0; m < members.Count; m++)
+            {
+                var member = members[m];
+                string name = seen.Contains(member.Name) ? member.ToString() : member.Name;
+                seen.Add(member.Name);
+                result.Add(new Member(name, member.Type, member.Get(component)));
+                if (member.Type.IsEnum && !enums.Contains(member.Type)) enums.Add(member.Type);
+            }
+        }
+        return result;
+    }
+
+    private static void WriteMember(Utf8JsonWriter w, Member m)
+    {
+        w.WriteStartObject();
+        w.WriteString("name", m.Name);
+        var t = m.Type;
+        if (t.IsEnum) w.WriteString("propertyType", t.Name);
+        if (t == typeof(int)) { w.WriteString("type", "int"); w.WriteNumber("value", (int)m.Default!); }
+        else if (t == typeof(float)) { w.WriteString("type", "float"); w.WriteNumber("value", Shortest((float)m.Default!)); }
+        else if (t == typeof(double)) { w.WriteString("type", "float"); w.WriteNumber("value", (double)m.Default!); }
+        else if (t == typeof(bool)) { w.WriteString("type", "bool"); w.WriteBoolean("value", (bool)m.Default!); }
+        else if (t == typeof(string)) { w.WriteString("type", "string"); w.WriteString("value", (string?)m.Default ?? ""); }
+        else if (t == typeof(Color)) { w.WriteString("type", "color"); w.WriteString("value", Hex((Color)m.Default!)); }
+        else if (t == typeof(Vector2))
+        {
+            var v = (Vector2)m.Default!;
+            w.WriteString("type", "string");
+            w.WriteString("value", v.X.ToString("R", CultureInfo.InvariantCulture) + "," + v.Y.ToString("R", CultureInfo.InvariantCulture));
+        }
+        else if (t.IsEnum) { w.WriteString("type", "string"); w.WriteString("value", EnumText(t, m.Default!)); }
+        else { w.WriteString("type", "object"); w.WriteNumber("value", 0); }
+        w.WriteEndObject();
+    }
+
+    private static double Shortest(float f) => double.Parse(f.ToString("R", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+
+    private static string EnumText(Type t, object value) =>
+        Enum.IsDefined(t, value) ? Enum.GetName(t, value)! : value.ToString()!.Replace(" ", "");
+
+    private static string Hex(Color c)
+    {
+        static int B(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+        return $"#{B(c.A):x2}{B(c.R):x2}{B(c.G):x2}{B(c.B):x2}";
+    }
+}

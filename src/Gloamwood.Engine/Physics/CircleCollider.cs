@@ -1,0 +1,29 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Gloamwood.Engine.Physics;
+
+/// <summary>A circle; a non-uniform scale stretches it by the larger of the two axes.</summary>
+public sealed class CircleCollider : Collider
+{
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { if (_radius != value) { _radius = value; ShapeEdited(); } }
+    }
+
+    internal override void BuildShapes(List<Shape> shapes, in ShapePose pose)
+    {
+        var scale = pose.Scale;
+        float r = _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        if (!(r > 1e-4f) || !float.IsFinite(r))
+        {
+            Log.Error($"Circle collider on '{Entity.Name}' has no area (radius {_radius}, scale {scale}); it collides with nothing.");
+            return;
+        }
+        shapes.Add(new CircleShape(r, Density) { Position = AetherMath.ToAether(pose.Apply(Offset)) });
+    }
+}

@@ -1,0 +1,7 @@
+namespace Gloamwood.Engine.Physics;
+
+public enum DebugShapeKind : byte
+{
+    Polygon,
+    Circle,
+}

@@ -1,0 +1,63 @@
+namespace Gloamwood.Engine.Rendering.Art;
+
+/// <summary>Ground and platform tiles: dark soil and stones under a glowing moss edge. All tile along x without seams.</summary>
+internal static class TerrainArt
+{
+    public static void Add(List<SpriteArt> list)
+    {
+        const float ppu = ProceduralArt.WorldPixelsPerUnit;
+        ProceduralArt.Add(list, "ground", 128, 128, ppu, c => Ground(c, moss: true));
+        ProceduralArt.Add(list, "ground_fill", 128, 128, ppu, c => Ground(c, moss: false));
+        ProceduralArt.Add(list, "platform", 128, 48, ppu, Platform);
+        ProceduralArt.Add(list, "platform_small", 192, 56, ppu, PlatformSmall);
+    }
+
+    private static float MossEdge(float x, int w) =>
+        14 + 4 * Noise.Fractal(x / 10f, 0.5f, 12, w / 10) + 3 * MathF.Sin(x / w * MathF.Tau * 3);
+
+    private static Color Soil(float x, float y, int w, int seed)
+    {
+        float n = Noise.Fractal(x / 12f, y / 12f, seed, w / 12);
+        float stones = Noise.Value(x / 9f, y / 9f, seed + 5, w / 9);
+        var col = Palette.Mix(Palette.Hex(0x1a1624), Palette.Hex(0x3a3046), n);
+        if (stones > 0.72f) col = Palette.Mix(col, Palette.Hex(0x55607a), (stones - 0.72f) * 2.5f);
+        return col;
+    }
+
+    private static void Ground(ArtCanvas c, bool moss)
+    {
+        int w = c.Width;
+        c.Fill((_, _) => -10, (x, y) => Soil(x, y, w, 3));
+        if (!moss) return;
+        // Darker band under the moss, then the moss itself with a bright lip and hanging tufts.
+        c.Shade((x, y) => y - MossEdge(x, w) - 16, (x, y) => Palette.Hex(0x0a0c14, 0.5f * Math.Clamp(1 - (y - MossEdge(x, w)) / 16f, 0, 1)), 1);
+        c.Fill((x, y) => y - MossEdge(x, w), (x, y) => Palette.Mix(Palette.MossLight, Palette.Forest, Math.Clamp((y - 2) / 20f, 0, 1)));
+        c.Fill((x, y) => MathF.Abs(y - MossEdge(x, w) + 1) - 1.2f, Palette.Hex(0xd4ffb0, 0.8f));
+        // Grass blades along the top, periodic in x.
+        for (int i = 0; i < 16; i++)
+        {
+            float bx = i * (w / 16f) + Noise.Hash(i, 0, 4) * 6;
+            float h = 6 + Noise.Hash(i, 1, 4) * 8, lean = (Noise.Hash(i, 2, 4) - 0.5f) * 6;
+            float baseY = 8;
+            c.Fill((x, y) => Sdf.Segment(x, y, bx, baseY + 2, bx + lean, baseY - h + 6, 1.3f), Palette.Moss);
+        }
+    }
+
+    private static void Platform(ArtCanvas c)
+    {
+        int w = c.Width;
+        c.Fill((x, y) => y - 44 + 3 * Noise.Value(x / 8f, 0, 2, w / 8), (x, y) =>
+            Palette.Mix(Soil(x, y, w, 8), Palette.Hex(0x0d0b14), Math.Clamp((y - 20) / 26f, 0, 1)));
+        c.Fill((x, y) => y - MossEdge(x, w) + 2, (x, y) => Palette.Mix(Palette.MossLight, Palette.Forest, Math.Clamp((y - 2) / 16f, 0, 1)));
+        c.Fill((x, y) => MathF.Abs(y - MossEdge(x, w) + 3) - 1.2f, Palette.Hex(0xd4ffb0, 0.8f));
+    }
+
+    private static void PlatformSmall(ArtCanvas c)
+    {
+        int w = c.Width;
+        float Slab(float x, float y) => Sdf.Box(x, y, 96, 30, 92, 22, 14);
+        c.Fill((x, y) => Slab(x, y) - 2.5f, Palette.Ink);
+        c.Fill(Slab, (x, y) => Palette.Mix(Soil(x, y, w, 9), Palette.Hex(0x0d0b14), Math.Clamp((y - 24) / 28f, 0, 1)));
+        c.Fill((x, y) => Sdf.Intersect(Slab(x, y) + 1, y - MossEdge(x, w) + 2), (x, y) => Palette.Mix(Palette.MossLight, Palette.Forest, Math.Clamp((y - 6) / 14f, 0, 1)));
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Rendering;
+using Gloamwood.Engine.UI;
+
+namespace Gloamwood.Game.Scenes;
+
+/// <summary>
+/// The on-screen display of a level, laid out on the 1920x1080 reference canvas: the gem total, the health bar
+/// and the level name at the top, the star marks at the top right, the joystick at the bottom left, and the
+/// jump, speed and shield buttons at the bottom right. It only builds the objects; the level's components
+/// are wired to them by the scene builder.
+/// </summary>
+public sealed class LevelHud
+{
+    public static readonly Color Gold = new(1f, 0.84f, 0.3f, 1f);
+    public static readonly Color Shade = new(0.02f, 0.04f, 0.08f, 0.72f);
+
+    public Entity Root = null!;
+    public Label Gems = null!;
+    public Label LevelName = null!;
+    public Entity HealthFill = null!;
+    public Joystick Joystick = null!;
+    public Button Jump = null!;
+    public Button Speed = null!, Shield = null!;
+    public Label SpeedCount = null!, ShieldCount = null!;
+    public Entity SpeedOverlay = null!, ShieldOverlay = null!;
+    public Label SpeedCountdown = null!, ShieldCountdown = null!;
+    public readonly Entity[] EmptyStars = new Entity[3];
+    public readonly Entity[] Stars = new Entity[3];
+
+    public static LevelHud Build(Runtime r)
+    {
+        var hud = new LevelHud();
+        var root = r.CreateEntity("Level HUD");
+        root.AddComponent<Canvas>();
+        hud.Root = root;
+
+        // Top left: gems, then health.
+        var topLeft = new Vector2(0, 1);
+        ImageAt(r, root, "Gem Icon", "gem", topLeft, new Vector2(72, 72), new Vector2(84, -70));
+        hud.Gems = LabelAt(r, root, "Gems Text", "0", topLeft, new Vector2(320, 80), new Vector2(290, -70), 56, TextAlignment.Left);
+        ImageAt(r, root, "Health Icon", "heart", topLeft, new Vector2(60, 60), new Vector2(84, -160));
+        var frame = ImageAt(r, root, "Health Bar", "ui_bar_frame", topLeft, new Vector2(380, 40), new Vector2(330, -160));
+        frame.Color = new Color(0.1f, 0.1f, 0.14f, 0.85f);
+        var fill = r.CreateEntity("Health Fill", frame.Entity);
+        var fillRect = fill.AddComponent<UiRect>();
+        fillRect.Pivot = new Vector2(0, 0.5f);
+        fillRect.Place(new Vector2(0, 0.5f), new Vector2(368, 28), new Vector2(6, 0));
+        fill.AddComponent(new Image { Sprite = "ui_bar_fill", Color = new Color(0.85f, 0.18f, 0.22f, 1f) });
+        hud.HealthFill = fill;
+
+        // Top centre: the level's name.
+        hud.LevelName = LabelAt(r, root, "Level Name", "", new Vector2(0.5f, 1), new Vector2(600, 90), new Vector2(0, -70), 60, TextAlignment.Center);
+
+        // Top right: an empty mark for each star, with the star itself on top once earned.
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector2(-290 + i * 105, -72);
+            var empty = ImageAt(r, root, "Black Star " + (i + 1), "star", new Vector2(1, 1), new Vector2(90, 90), at);
+            empty.Color = new Color(0.12f, 0.12f, 0.16f, 0.9f);
+            hud.EmptyStars[i] = empty.Entity;
+            var star = ImageAt(r, root, "Star " + (i + 1), "star", new Vector2(1, 1), new Vector2(90, 90), at);
+            star.Color = Gold;
+            star.Entity.SetActive(false);
+            hud.Stars[i] = star.Entity;
+        }
+
+        // Bottom left: the joystick.
+        var stick = ImageAt(r, root, "Joystick", "ui_joystick_base", Vector2.Zero, new Vector2(300, 300), new Vector2(240, 230));
+        stick.Color = new Color(1, 1, 1, 0.35f);
+        var knob = ImageAt(r, stick.Entity, "Knob", "ui_joystick_knob", new Vector2(0.5f, 0.5f), new Vector2(130, 130), Vector2.Zero);
+        knob.Color = new Color(1, 1, 1, 0.8f);
+        knob.RaycastTarget = false;
+        hud.Joystick = stick.Entity.AddComponent(new Joystick { Knob = knob.Rect, HandleRange = 0.6f });
+
+        // Bottom right: jump, and the two power-ups with their counts and countdowns.
+        hud.Jump = ButtonAt(r, root, "Jump", "ui_icon_jump", new Vector2(-210, 200), 210);
+        hud.Jump.KeyBinding = UiKeyBinding.Jump;
+        hud.Jump.ClickOnPress = true;
+        hud.Jump.BoundOperation = "Jump";
+        (hud.Speed, hud.SpeedCount, hud.SpeedOverlay, hud.SpeedCountdown) = PowerUpButton(r, root, "Speed", "ui_icon_speed", new Vector2(-460, 150));
+        hud.Speed.BoundOperation = "SpeedPower";
+        (hud.Shield, hud.ShieldCount, hud.ShieldOverlay, hud.ShieldCountdown) = PowerUpButton(r, root, "Shield", "ui_icon_shield", new Vector2(-210, 430));
+        hud.Shield.BoundOperation = "ShieldPower";
+        return hud;
+    }
+
+    private static (Button, Label, Entity, Label) PowerUpButton(Runtime r, Entity root, string name, string icon, Vector2 at)
+    {
+        var button = ButtonAt(r, root, name, icon, at, 160);
+        var badge = ImageAt(r, button.Entity, name + " Count Badge", "white_circle", new Vector2(1, 1), new Vector2(64, 64), new Vector2(-8, -8));
+        badge.Color = new Color(0.12f, 0.5f, 0.95f, 1f);
+        badge.RaycastTarget = false;
+        var count = LabelAt(r, badge.Entity, name + " Count", "0", new Vector2(0.5f, 0.5f), new Vector2(64, 64), Vector2.Zero, 34, TextAlignment.Center);
+        var overlay = r.CreateEntity(name + " TimeOut", button.Entity);
+        overlay.AddComponent<UiRect>().Stretch();
+        overlay.AddComponent(new Image { Sprite = "white_circle", Color = Shade, RaycastTarget = false });
+        var countdown = LabelAt(r, overlay, name + " Countdown", "", new Vector2(0.5f, 0.5f), new Vector2(160, 100), Vector2.Zero, 64, TextAlignment.Center);
+        overlay.SetActive(false);
+        return (button, count, overlay, countdown);
+    }
+
+    private static Button ButtonAt(Runtime r, Entity parent, string name, string icon, Vector2 at, float size)
+    {
+        var backing = ImageAt(r, parent, name, "white_circle", new Vector2(1, 0), new Vector2(size, size), at);
+        backing.Color = new Color(0.08f, 0.12f, 0.2f, 0.6f);
+        var glyph = ImageAt(r, backing.Entity, name + " Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(size * 0.6f, size * 0.6f), Vector2.Zero);
+        glyph.RaycastTarget = false;
+        return backing.Entity.AddComponent(new Button { TargetGraphic = backing });
+    }
+
+    private static Image ImageAt(Runtime r, Entity parent, string name, string sprite, Vector2 anchor, Vector2 size, Vector2 at)
+    {
+        var e = r.CreateEntity(name, parent);
+        e.AddComponent<UiRect>().Place(anchor, size, at);
+        return e.AddComponent(new Image { Sprite = sprite, PreserveAspect = true });
+    }
+
+    private static Label LabelAt(Runtime r, Entity parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 at, float fontSize, TextAlignment alignment)
+    {
+        var e = r.CreateEntity(name, parent);
+        e.AddComponent<UiRect>().Place(anchor, size, at);
+        return e.AddComponent(new Label { Text = text, FontSize = fontSize, Alignment = alignment, Color = Color.White });
+    }
+}

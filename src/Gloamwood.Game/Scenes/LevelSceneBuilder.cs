@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Levels;
+using Gloamwood.Engine.Physics;
+using Gloamwood.Engine.Rendering;
+using Gloamwood.Game.Level;
+using Gloamwood.Game.World;
+
+namespace Gloamwood.Game.Scenes;
+
+/// <summary>
+/// Builds a level scene: the world from the level's Tiled map, the camera, the HUD, and the level's core
+/// components wired to them. A map that cannot be used is logged and the player is sent back to the main menu.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const float CameraViewHeight = 11f;
+
+    /// <summary>The three gem pop-ups (worth 5, 10 and 25) as the HUD copies them.</summary>
+    public static readonly string[] PopUpTexts = { "+5", "+10", "+25" };
+
+    public static SceneDefinition Scene(int level, string mapFile) =>
+        new("Level " + level.ToString(CultureInfo.InvariantCulture), r => Build(r, mapFile));
+
+    public static void Build(Runtime r, string mapFile)
+    {
+        var registry = new TemplateRegistry();
+        LevelTemplates.Register(registry);
+        var world = r.CreateEntity("World");
+        var built = new LevelBuilder(registry).Load(mapFile, r, world);
+        if (!built.Ok || built.Map == null)
+        {
+            built.LogErrors(r.Log, mapFile);
+            r.Log.Error($"Level map {mapFile} could not be used; back to the main menu.");
+            world.Destroy();
+            r.Scenes.LoadScene(0);
+            return;
+        }
+        var map = built.Map;
+        var player = r.FindComponent<PlayerMovement>(includeHidden: true);
+        if (player == null)
+        {
+            r.Log.Error($"Level map {mapFile} has no {LevelTemplates.PlayerStart} object; back to the main menu.");
+            world.Destroy();
+            r.Scenes.LoadScene(0);
+            return;
+        }
+
+        var size = new Vector2(map.PixelWidth, map.PixelHeight) / map.TileWidth;
+        var cameraObject = r.CreateEntity("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        var camera = cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight });
+        cameraObject.Transform.Position = player.Transform.Position;
+        cameraObject.AddComponent(new LevelCameraFollow { target = player.GetComponent<Rigidbody>(), boundsMin = Vector2.Zero, boundsMax = size });
+
+        var hud = LevelHud.Build(r);
+        player.joystick = hud.Joystick;
+        hud.Jump.OnClick(nameof(PlayerMovement.Jump), player.Jump);
+
+        var popUps = new Entity?[PopUpTexts.Length];
+        var templates = r.CreateEntity("Templates");
+        templates.SetActive(false);
+        for (int i = 0; i < popUps.Length; i++) popUps[i] = PopUp(r, templates, i);
+
+        var managers = r.CreateEntity("Level Managers");
+        var core = managers.AddComponent(new GameCoreManager
+        {
+            m_Gems_Text = hud.Gems,
+            playerMovement = player,
+            HealthBarObject = hud.HealthFill,
+            CurrentLevel = hud.LevelName,
+            m_SpeedNum = hud.SpeedCount,
+            m_ShieldNum = hud.ShieldCount,
+        });
+        managers.AddComponent(new GameCanvasUI
+        {
+            SpeedText = hud.SpeedCountdown,
+            ShielsText = hud.ShieldCountdown,
+            SpeedObject = hud.Speed.Entity,
+            Speed_TimeOut_Object = hud.SpeedOverlay,
+            ShieldsObject = hud.Shield.Entity,
+            Shield_TimeOut_Objects = hud.ShieldOverlay,
+            blackStar = hud.EmptyStars,
+            GemsCollectpopUpText = popUps,
+        });
+        managers.AddComponent(new GameUIManager { star = hud.Stars });
+        hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
+        hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
+    }
+
+    /// <summary>A pop-up template: the gems won, in gold, rising from where the item was.</summary>
+    private static Entity PopUp(Runtime r, Entity parent, int index)
+    {
+        var e = r.CreateEntity("Gems PopUp " + PopUpTexts[index], parent);
+        // The copies are made without a parent and shown; they grow from nothing.
+        e.Transform.LocalScale = Vector2.Zero;
+        var text = e.AddComponent(new TextRenderer { Text = PopUpTexts[index], FontSize = 0.55f });
+        text.Color = LevelHud.Gold;
+        text.SortingLayer = SortingLayers.Effects;
+        e.AddComponent(new GemsCollectAnimation { m_FloatTime = 1f });
+        return e;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Levels;
+using Gloamwood.Engine.Physics;
+using Gloamwood.Engine.Rendering;
+using Gloamwood.Game.Level;
+using Gloamwood.Game.World;
+
+namespace Gloamwood.Game.Scenes;
+
+/// <summary>
+/// The objects a level map may place, by the class a designer gives them in Tiled. Each takes the object's
+/// rectangle in world units (centre and size) and builds the entity with its look, collider and behaviour.
+/// </summary>
+public static class LevelTemplates
+{
+    public const string PlayerStart = "PlayerStart";
+    public const string Ground = "Ground";
+    public const string Gem = "Gem";
+    public const string Heart = "Heart";
+    public const string Star = "Star";
+    public const string LevelEnd = "LevelEnd";
+    public const string Spikes = "Spikes";
+    public const string Brambles = "Brambles";
+
+    /// <summary>Every class a map may use, in the order the designer's documentation lists them.</summary>
+    public static readonly string[] Classes = { PlayerStart, Ground, Gem, Heart, Star, LevelEnd, Spikes, Brambles };
+
+    /// <summary>Gems rest at a tenth of their drawn size; their idle pulse swells them to 0.12.</summary>
+    public const float GemRestScale = 0.1f;
+
+    public static readonly Vector2 PlayerSize = new(0.7f, 0.95f);
+
+    /// <summary>
+    /// Puts every class above into <paramref name="registry"/>, and the ground tile layer. Later kinds of hazard
+    /// and scenery are added here too, so the list of what a map may hold stays in one place.
+    /// </summary>
+    public static void Register(TemplateRegistry registry)
+    {
+        registry.Register(PlayerStart, c => { var e = c.CreateEntity("Player"); BuildPlayer(e, c.Rect); return e; });
+        registry.Register(Ground, c => { var e = c.CreateEntity(); BuildGround(e, c.Size, "platform"); return e; });
+        registry.Register(Gem, c => { var e = c.CreateEntity(); BuildGem(e, c.Size); return e; });
+        registry.Register(Heart, c => { var e = c.CreateEntity(); BuildHeart(e, c.Size); return e; });
+        registry.Register(Star, c => { var e = c.CreateEntity(); BuildStar(e, c.Size); return e; });
+        registry.Register(LevelEnd, c => { var e = c.CreateEntity(); BuildLevelEnd(e, c.Size); return e; });
+        registry.Register(Spikes, c => { var e = c.CreateEntity(); BuildHazard(e, PlayerMovement.TagEnemy, "spikes", c.Size); return e; });
+        registry.Register(Brambles, c => { var e = c.CreateEntity(); BuildHazard(e, PlayerMovement.TagEnemy2, "brambles", c.Size); return e; });
+        registry.TileLayers = GroundTiles.Build;
+    }
+
+    /// <summary>The player's character, standing with its feet on the bottom edge of the start rectangle.</summary>
+    public static PlayerMovement BuildPlayer(Entity e, LevelRect start)
+    {
+        var r = e.Runtime;
+        e.Tag = PlayerMovement.TagPlayer;
+        e.Transform.Position = new Vector2(start.Center.X, start.Min.Y + PlayerSize.Y / 2);
+        var body = e.AddComponent(new Rigidbody { FixedRotation = true, GravityScale = 1f });
+        body.Kind = BodyKind.Dynamic;
+        // No friction, so running into a wall in the air does not hold the character to it.
+        e.AddComponent(new BoxCollider { Size = PlayerSize, Layer = PhysicsLayer.Player, Friction = 0f });
+        var sprite = e.AddComponent(new SpriteRenderer { Sprite = "player_idle_0", Size = new Vector2(1.1f, 1.1f) });
+        sprite.SortingLayer = SortingLayers.Player;
+        var animator = AnimatorPresets.Player(e.AddComponent<Animator>());
+        return e.AddComponent(new PlayerMovement
+        {
+            sp = sprite,
+            animator = animator,
+            HealingEffects = Effect(r, e, "Healing Effects", ParticlePresets.Healing),
+            SpeedEffects = Effect(r, e, "Speed Effects", ParticlePresets.Speed),
+            ShieldEffects = Effect(r, e, "Shield Effects", ParticlePresets.Shield),
+        });
+    }
+
+    private static ParticleEffect Effect(Runtime r, Entity parent, string name, Func<ParticleEffect, ParticleEffect> preset)
+    {
+        var e = r.CreateEntity(name, parent);
+        return preset(e.AddComponent<ParticleEffect>());
+    }
+
+    /// <summary>Solid ground: a collider over the rectangle and its look tiled across it.</summary>
+    public static void BuildGround(Entity e, Vector2 size, string sprite)
+    {
+        e.AddComponent(new BoxCollider { Size = size, Layer = PhysicsLayer.Ground });
+        if (sprite.Length > 0) e.AddComponent(TiledSprite(sprite, size, SortingLayers.Default));
+    }
+
+    public static void BuildGem(Entity e, Vector2 size)
+    {
+        float drawn = MathF.Max(size.X, size.Y) / GemRestScale;
+        Pickup(e, PlayerMovement.TagGems, "gem", new Vector2(drawn, drawn), drawn * 0.42f);
+        e.Transform.LocalScale = new Vector2(GemRestScale, GemRestScale);
+        e.AddComponent(new ANIMATION { animationMod = ANIMATION.AnimationMod.Gems });
+    }
+
+    public static void BuildHeart(Entity e, Vector2 size)
+    {
+        float s = MathF.Max(size.X, size.Y);
+        Pickup(e, PlayerMovement.TagHeart, "heart", new Vector2(s, s), s * 0.45f);
+        e.AddComponent(new ANIMATION { animationMod = ANIMATION.AnimationMod.Heart });
+    }
+
+    public static void BuildStar(Entity e, Vector2 size)
+    {
+        float s = MathF.Max(size.X, size.Y);
+        Pickup(e, PlayerMovement.TagStar, "star", new Vector2(s, s), s * 0.45f);
+        e.AddComponent(new ANIMATION { animationMod = ANIMATION.AnimationMod.Star });
+    }
+
+    private static void Pickup(Entity e, string tag, string sprite, Vector2 drawSize, float radius)
+    {
+        e.Tag = tag;
+        e.AddComponent(new CircleCollider { Radius = radius, IsTrigger = true, Layer = PhysicsLayer.Pickup });
+        var look = e.AddComponent(new SpriteRenderer { Sprite = sprite, Size = drawSize });
+        look.SortingLayer = SortingLayers.Pickups;
+    }
+
+    /// <summary>The way out of the level: a doorway the player walks into.</summary>
+    public static void BuildLevelEnd(Entity e, Vector2 size)
+    {
+        e.Tag = PlayerMovement.TagLevelEnd;
+        e.AddComponent(new BoxCollider { Size = new Vector2(size.X * 0.5f, size.Y), IsTrigger = true, Layer = PhysicsLayer.Pickup });
+        var look = e.AddComponent(new SpriteRenderer { Sprite = "level_end", Size = size });
+        look.SortingLayer = SortingLayers.NearBackground;
+    }
+
+    /// <summary>
+    /// A standing hazard. "Enemy" ones (spikes) hurt on touch and every 1.5 s while touched, "Enemy2" ones
+    /// (brambles) every 0.5 s.
+    /// </summary>
+    public static void BuildHazard(Entity e, string tag, string sprite, Vector2 size)
+    {
+        e.Tag = tag;
+        // The harmful part is the lower two thirds: grazing the tips does not count.
+        e.AddComponent(new BoxCollider { Size = new Vector2(size.X * 0.9f, size.Y * 0.6f), Offset = new Vector2(0, -size.Y * 0.2f), IsTrigger = true, Layer = PhysicsLayer.Hazard });
+        e.AddComponent(new ANIMATION { animationMod = ANIMATION.AnimationMod.EnemtTrap });
+        e.AddComponent(TiledSprite(sprite, size, SortingLayers.Pickups));
+    }
+
+    internal static SpriteRenderer TiledSprite(string sprite, Vector2 size, int layer)
+    {
+        var look = new SpriteRenderer { Sprite = sprite, Size = size, DrawMode = SpriteDrawMode.Tiled };
+        look.SortingLayer = layer;
+        return look;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Gloamwood.Tests.Levels;
+
+public enum SawMode { Once, PingPong, Clamp }
