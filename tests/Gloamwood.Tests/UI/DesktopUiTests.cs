@@ -104,4 +104,40 @@ public class DesktopUiTests
         Assert.InRange(swatch.g, green.G * 255 - 2, green.G * 255 + 2);
         Assert.InRange(swatch.b, green.B * 255 - 2, green.B * 255 + 2);
     }
+
+    [Fact]
+    [Trait("Category", "Window")]
+    public void ARealMouseClickInTheWindowPressesTheButtonUnderIt()
+    {
+        if (!OnPath("xvfb-run") || !OnPath("xdotool")) return; // no Xvfb or xdotool here: no window to click in
+        using var dir = new TempFolder();
+        var shot = dir.File("shot.png");
+        var dll = Path.Combine(AppContext.BaseDirectory, "Gloamwood.Desktop.dll");
+        // Window pixels, y down: the colour button sits at (240, 367) of the 1280x720 window. A click is held
+        // for a few frames, as a hand does; the program polls the mouse once a frame.
+        var driver = dir.File("drive.sh");
+        File.WriteAllText(driver, $"""
+            #!/bin/bash
+            dotnet "{dll}" --demo ui --frames 600 --data-dir "{dir.File("data")}" --screenshot "{shot}" &
+            pid=$!
+            wid=$(xdotool search --sync --name Gloamwood | head -1)
+            sleep 2
+            xdotool windowfocus --sync $wid 2>/dev/null
+            xdotool mousemove --window $wid 240 367 mousedown 1
+            sleep 0.2
+            xdotool mouseup 1
+            wait $pid
+            """);
+        var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", driver }) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_STATE_HOME"] = dir.File("state");
+        psi.Environment["SDL_AUDIODRIVER"] = "dummy";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(180_000), "the desktop program did not finish");
+        Assert.True(File.Exists(shot), $"no screenshot\n{stdout.Result}\n{stderr.Result}");
+        var swatch = Pixel(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha), 240, 227);
+        Assert.True(swatch.g > 150 && swatch.r < 80, $"after the click the swatch is green, not {swatch}");
+    }
 }
