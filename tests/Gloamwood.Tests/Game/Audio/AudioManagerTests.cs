@@ -211,4 +211,21 @@ public class AudioManagerTests
         Assert.Equal(musicStarts, first.BGAudioSource.PlayCount); // the music was not restarted
         Assert.True(first.BGAudioSource.IsPlaying);
     }
+
+    [Fact]
+    public void An_audio_manager_without_sources_or_clips_stays_quiet_instead_of_failing()
+    {
+        var runtime = new Runtime(new RuntimeOptions { RethrowComponentExceptions = true });
+        var audio = runtime.CreateEntity("BareAudio").AddComponent<AudioManager>();
+        audio.SoundAudioSource = runtime.CreateEntity("Sound").AddComponent<AudioSource>();
+
+        foreach (var operation in Operations.Values) operation(audio);
+        audio.OnPlayerDIESound();
+        audio.OnValueChangedMusicFX(0.5f);
+        audio.OnValueChangedSoundFX(0.5f);
+
+        Assert.False(audio.SoundAudioSource.IsPlaying);
+        Assert.False(runtime.Prefs.HasKey(PrefKeys.MusicVolume));
+        Assert.Equal(0.5f, runtime.Prefs.GetFloat(PrefKeys.SoundVolume));
+    }
 }
