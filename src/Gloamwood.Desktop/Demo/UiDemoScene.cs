@@ -75,19 +75,34 @@ public static class UiDemoScene
         faded.Entity.AddComponent<FadeGroup>().Alpha = 0.5f;
         Text(runtime, faded.Entity, "FadedLabel", Center, Vector2.Zero, new Vector2(480, 100), "Half-faded group", 34);
 
-        // A level page: nine buttons in a grid; a swipe across it is reported, not clicked.
-        var swipeLabel = Text(runtime, canvasEntity, "SwipeLabel", Center, new Vector2(520, 370), new Vector2(480, 50), "Last swipe: none", 32);
+        // A masked window onto a strip of two level pages of nine buttons; a swipe across it turns the page
+        // (it is reported, and it never clicks the button it started on).
+        var swipeLabel = Text(runtime, canvasEntity, "SwipeLabel", Center, new Vector2(520, 370), new Vector2(560, 50), "Last swipe: none", 32);
         var levelLabel = Text(runtime, canvasEntity, "LevelLabel", Center, new Vector2(300, -300), new Vector2(400, 50), "Level: none", 32);
-        var page = Box(runtime, canvasEntity, "LevelPage", new Vector2(520, 90), new Vector2(480, 480), new Color(0.14f, 0.17f, 0.24f));
-        var grid = page.Entity.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(130, 130);
-        grid.Spacing = new Vector2(20, 20);
-        page.Entity.AddComponent<DemoSwipe>().Text = swipeLabel;
-        for (int i = 1; i <= 9; i++)
+        const float pageSize = 480f;
+        var window = Box(runtime, canvasEntity, "LevelPage", new Vector2(520, 90), new Vector2(pageSize, pageSize), new Color(0.14f, 0.17f, 0.24f));
+        window.Entity.AddComponent<RectMask>();
+        var strip = runtime.CreateEntity("PageStrip", window.Entity).AddComponent<UiRect>();
+        strip.Place(Center, new Vector2(2 * pageSize, pageSize), new Vector2(pageSize / 2f, 0));
+        var swipe = window.Entity.AddComponent<DemoSwipe>();
+        swipe.Text = swipeLabel;
+        swipe.Strip = strip;
+        swipe.PageWidth = pageSize;
+        swipe.Pages = 2;
+        for (int p = 0; p < 2; p++)
         {
-            int level = i;
-            var b = MakeButton(runtime, page.Entity, "Level " + i.ToString(CultureInfo.InvariantCulture), Center, Vector2.Zero, new Vector2(150, 150), i.ToString(CultureInfo.InvariantCulture));
-            b.AddListener(() => levelLabel.Text = "Level: " + level.ToString(CultureInfo.InvariantCulture));
+            var page = runtime.CreateEntity("Page " + (p + 1).ToString(CultureInfo.InvariantCulture), strip.Entity).AddComponent<UiRect>();
+            page.Place(Center, new Vector2(pageSize, pageSize), new Vector2((p - 0.5f) * pageSize, 0));
+            var grid = page.Entity.AddComponent<GridLayout>();
+            grid.CellSize = new Vector2(130, 130);
+            grid.Spacing = new Vector2(20, 20);
+            for (int i = 1; i <= 9; i++)
+            {
+                int level = p * 9 + i;
+                var number = level.ToString(CultureInfo.InvariantCulture);
+                var b = MakeButton(runtime, page.Entity, "Level " + number, Center, Vector2.Zero, new Vector2(130, 130), number);
+                b.AddListener(() => levelLabel.Text = "Level: " + number);
+            }
         }
 
         // The joystick, bottom left.
