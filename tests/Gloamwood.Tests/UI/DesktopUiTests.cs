@@ -107,14 +107,15 @@ public class DesktopUiTests
 
     [Fact]
     [Trait("Category", "Window")]
-    public void ARealMouseClickInTheWindowPressesTheButtonUnderIt()
+    public void RealMouseClicksInTheWindowPressTheControlsUnderThem()
     {
         if (!OnPath("xvfb-run") || !OnPath("xdotool")) return; // no Xvfb or xdotool here: no window to click in
         using var dir = new TempFolder();
         var shot = dir.File("shot.png");
         var dll = Path.Combine(AppContext.BaseDirectory, "Gloamwood.Desktop.dll");
-        // Window pixels, y down: the colour button sits at (240, 367) of the 1280x720 window. A click is held
-        // for a few frames, as a hand does; the program polls the mouse once a frame.
+        // Window pixels, y down: the colour button sits at (240, 367) of the 1280x720 window, the music toggle at
+        // (480, 273). The first click is held for a few frames, as a hand does; the second is over at once, as a
+        // touchpad tap is, between two polls of the mouse.
         var driver = dir.File("drive.sh");
         File.WriteAllText(driver, $"""
             #!/bin/bash
@@ -126,6 +127,8 @@ public class DesktopUiTests
             xdotool mousemove --window $wid 240 367 mousedown 1
             sleep 0.2
             xdotool mouseup 1
+            sleep 0.2
+            xdotool mousemove --window $wid 480 273 click 1
             wait $pid
             """);
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -137,7 +140,10 @@ public class DesktopUiTests
         var stderr = p.StandardError.ReadToEndAsync();
         Assert.True(p.WaitForExit(180_000), "the desktop program did not finish");
         Assert.True(File.Exists(shot), $"no screenshot\n{stdout.Result}\n{stderr.Result}");
-        var swatch = Pixel(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha), 240, 227);
-        Assert.True(swatch.g > 150 && swatch.r < 80, $"after the click the swatch is green, not {swatch}");
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        var swatch = Pixel(image, 240, 227);
+        Assert.True(swatch.g > 150 && swatch.r < 80, $"after the held click the swatch is green, not {swatch}");
+        var toggle = Pixel(image, 480, 273);
+        Assert.True(toggle.r > 180 && toggle.g > 180, $"after the quick click the toggle's checkmark is gone, but the toggle shows {toggle}");
     }
 }
