@@ -31,6 +31,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _shapeNotices = new();
     private readonly List<Collider> _rehomeScratch = new();
     private int _rehoming;
+    private readonly QueryReportFixtureDelegate _wakeCallback = WakeIfDynamic;
     private readonly uint[] _layerMasks = new uint[32];
     private Vector2 _gravity = new(0, -9.81f);
     private int _nextColliderId;
@@ -240,7 +241,7 @@ public sealed class PhysicsWorld
         if (_bodyOf.TryGetValue(entity, out var existing)) return existing;
         var t = entity.Transform;
         var native = _world.CreateBody(AetherMath.ToAether(t.Position), t.Angle * AetherMath.DegToRad, BodyType.Static);
-        var body = new PhysicsBody(this, entity, native);
+        var body = new PhysicsBody(this, entity, native) { BuiltScale = t.LossyScale };
         body.SnapToTransform();
         _bodies.Add(body);
         _bodyOf.Add(entity, body);
@@ -270,6 +271,32 @@ public sealed class PhysicsWorld
         }
         _shapeScratch.Clear();
         ApplyFilter(c);
+        if (body.Native.BodyType != BodyType.Dynamic) WakeOverlapping(c);
+    }
+
+    /// <summary>
+    /// A new or changed shape on a body that does not move by itself is only tested against bodies that are
+    /// awake, so resting bodies under it (or touching it before) are woken up to notice the change.
+    /// </summary>
+    private void WakeOverlapping(Collider c)
+    {
+        if (c.Fixtures.Count == 0) return;
+        c.Fixtures[0].Body.GetTransform(out var xf);
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            // From the shape itself: the fixture's cached box is not refreshed when a shape is fitted in place.
+            c.Fixtures[i].Shape.ComputeAABB(out var box, ref xf, 0);
+            _world.QueryAABB(_wakeCallback, ref box);
+        }
+        // And whatever it touched, so a shape that shrank away from a resting body ends that contact.
+        for (var edge = c.Fixtures[0].Body.ContactList; edge != null; edge = edge.Next)
+            if (edge.Other.BodyType == BodyType.Dynamic && !edge.Other.Awake) edge.Other.Awake = true;
+    }
+
+    private static bool WakeIfDynamic(Fixture f)
+    {
+        if (f.Body.BodyType == BodyType.Dynamic && !f.Body.Awake) f.Body.Awake = true;
+        return true;
     }
 
     private static ShapePose PoseOf(Collider c, PhysicsBody body)
@@ -287,17 +314,31 @@ public sealed class PhysicsWorld
     /// <summary>Rebuilds the colliders whose scale or place on the body changed since they were built.</summary>
     private void CheckPoses(PhysicsBody b)
     {
-        bool changed = false;
+        bool changed = false, reshaped = false;
         for (int i = 0; i < b.Colliders.Count; i++)
         {
             var c = b.Colliders[i];
-            if (PoseOf(c, b).Equals(c.Pose)) continue;
+            var pose = PoseOf(c, b);
+            if (pose.Equals(c.Pose)) continue;
+            _shapeNotices.Add(c);
+            if (b.Native.BodyType != BodyType.Dynamic && c.TryReshapeInPlace(c.Pose, pose))
+            {
+                c.Pose = pose;
+                reshaped = true;
+                continue;
+            }
             DestroyFixtures(c, b);
             BuildFixtures(c, b);
-            _shapeNotices.Add(c);
             changed = true;
         }
         if (changed) b.ApplyMass();
+        if (reshaped)
+        {
+            // Refresh the broad-phase boxes of the reshaped fixtures, and let resting bodies notice a grown shape.
+            b.Native.SetTransform(b.Native.Position, b.Native.Rotation);
+            for (int i = 0; i < b.Colliders.Count; i++) WakeOverlapping(b.Colliders[i]);
+        }
+        b.BuiltScale = b.Entity.Transform.LossyScale;
     }
 
     private void DestroyFixtures(Collider c, PhysicsBody body)
@@ -318,14 +359,14 @@ public sealed class PhysicsWorld
         c.NotifyShapeChanged();
     }
 
-    internal void RebuildAllShapes(PhysicsBody body, bool notify)
+    /// <summary>New fixtures for every collider of a body whose kind changed: the library drops a body's contacts then, and new fixtures are matched again in the very next step.</summary>
+    internal void RebuildAllShapes(PhysicsBody body)
     {
         for (int i = 0; i < body.Colliders.Count; i++)
         {
             var c = body.Colliders[i];
             DestroyFixtures(c, body);
             BuildFixtures(c, body);
-            if (notify) _shapeNotices.Add(c);
         }
         body.ApplyMass();
     }
@@ -364,12 +405,17 @@ public sealed class PhysicsWorld
             int stamp = t.WorldStamp;
             b.FollowedLastStep = b.FollowingTransform;
             b.FollowingTransform = false;
-            if (stamp != b.Stamp || b.ChildColliders > 0) CheckPoses(b);
+            if (b.ChildColliders > 0) CheckPoses(b);
             if (stamp != b.Stamp)
             {
+                if (b.ChildColliders == 0 && t.LossyScale != b.BuiltScale) CheckPoses(b);
                 if (b.IsDynamic)
                 {
                     b.SnapToTransform();
+                }
+                else if (t.Position == b.CurrentPosition && t.Angle == b.CurrentAngle)
+                {
+                    b.Stamp = stamp; // only its scale changed (a breathing pickup): nothing to move
                 }
                 else
                 {
@@ -378,17 +424,21 @@ public sealed class PhysicsWorld
                         // First move of a static collider: from now on it is driven by velocity, which wakes what it meets.
                         b.Native.BodyType = BodyType.Kinematic;
                         b.Native.SleepingAllowed = true;
-                        RebuildAllShapes(b, notify: false);
+                        RebuildAllShapes(b);
                     }
                     Follow(b, t, stamp, inv);
                 }
             }
             else if (b.FollowedLastStep)
             {
-                // Arrived: stop, unless the rigid body has a velocity of its own.
+                // Arrived: stop exactly on the transform, unless the rigid body has a velocity of its own.
                 var rb = b.Rigidbody;
-                b.Native.LinearVelocity = rb != null ? AetherMath.ToAether(rb.StoredVelocity) : AVec.Zero;
-                b.Native.AngularVelocity = rb != null ? rb.StoredAngularVelocity * AetherMath.DegToRad : 0;
+                var own = rb != null ? rb.StoredVelocity : Vector2.Zero;
+                float ownTurn = rb != null ? rb.StoredAngularVelocity : 0;
+                b.Native.LinearVelocity = AetherMath.ToAether(own);
+                b.Native.AngularVelocity = ownTurn * AetherMath.DegToRad;
+                if (own == Vector2.Zero && ownTurn == 0)
+                    b.Native.SetTransform(AetherMath.ToAether(b.CurrentPosition), b.CurrentAngle * AetherMath.DegToRad);
             }
 
             var body = b.Rigidbody;
@@ -554,6 +604,4 @@ public sealed class PhysicsWorld
             }
         }
     }
-
-    internal bool TryGetBody(Entity e, out PhysicsBody body) => _bodyOf.TryGetValue(e, out body!);
 }

@@ -8,8 +8,11 @@ namespace Gloamwood.Tests.Game.Audio;
 
 public class AudioManagerTests
 {
+    /// <summary>Starts the menu of a returning player ("FirstRun" stored), so only the stored volumes count.</summary>
     private static (Runtime Runtime, AudioManager Audio) StartMenu(PreferenceStore? prefs = null)
     {
+        prefs ??= PreferenceStore.InMemory(new Log());
+        if (!prefs.HasKey(PrefKeys.FirstRun)) prefs.SetInt(PrefKeys.FirstRun, 1);
         var runtime = GameTestRuntime.Create(2, prefs);
         runtime.Scenes.LoadImmediately(0);
         runtime.Step(GameTestRuntime.Frame);
