@@ -54,6 +54,9 @@ public static class LevelSceneBuilder
         cameraObject.Transform.Position = player.Transform.Position;
         cameraObject.AddComponent(new LevelCameraFollow { target = player.GetComponent<Rigidbody>(), boundsMin = Vector2.Zero, boundsMax = size });
 
+        LevelScenery.Build(r, cameraObject, CameraViewHeight, size);
+        AddSideWalls(r, world, size);
+
         var hud = LevelHud.Build(r);
         player.joystick = hud.Joystick;
         hud.Jump.OnClick(nameof(PlayerMovement.Jump), player.Jump);
@@ -87,6 +90,21 @@ public static class LevelSceneBuilder
         managers.AddComponent(new GameUIManager { star = hud.Stars });
         hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
         hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
+    }
+
+    /// <summary>
+    /// Invisible walls up both edges of the map, reaching far above it: however often the player jumps, the
+    /// character cannot leave the level sideways.
+    /// </summary>
+    private static void AddSideWalls(Runtime r, Entity world, Vector2 mapSize)
+    {
+        const float thickness = 1f, height = 200f;
+        for (int side = 0; side < 2; side++)
+        {
+            float x = side == 0 ? -thickness / 2 : mapSize.X + thickness / 2;
+            var wall = r.CreateEntity(side == 0 ? "Left Edge" : "Right Edge", world, new Vector2(x, height / 2));
+            wall.AddComponent(new BoxCollider { Size = new Vector2(thickness, height), Layer = PhysicsLayer.Ground, Friction = 0f });
+        }
     }
 
     /// <summary>A pop-up template: the gems won, in gold, rising from where the item was.</summary>

@@ -14,7 +14,7 @@ public sealed class LevelCameraFollow : Component
     public Rigidbody? target;
     public Vector2 boundsMin;
     public Vector2 boundsMax;
-    public float lookUp = 1.2f;
+    public float lookUp = 2.5f;
 
     private Camera? _camera;
     private Vector2 _last;
