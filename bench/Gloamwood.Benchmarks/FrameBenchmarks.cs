@@ -30,6 +30,7 @@ public class FrameBenchmarks
             }
         }));
         _runtime.Scenes.LoadImmediately(0);
+        _onFaded = () => _faded++;
         // Past the first frames, so every tween and sequence runs and every pool and list has its size.
         for (int i = 0; i < 120; i++) _runtime.Step(1f / 60f);
         if (_runtime.Tweens.ActiveCount != 3 * EntityCount || _runtime.Sequences.ActiveCount != EntityCount)
@@ -38,6 +39,25 @@ public class FrameBenchmarks
 
     [Benchmark]
     public void Frame() => _runtime.Step(1f / 60f);
+
+    /// <summary>The same frame with 20 short fades started in it, as pickups and panels do: starting a tween allocates nothing either.</summary>
+    [Benchmark]
+    public void FrameWithNewTweens()
+    {
+        var tweens = _runtime.Tweens;
+        for (int i = 0; i < 20; i++)
+            tweens.Fade(_fader, (i & 1) == 0 ? 0f : 1f, 0.1f).OnComplete(_onFaded);
+        _runtime.Step(1f / 60f);
+    }
+
+    private readonly Fader _fader = new();
+    private Action _onFaded = null!;
+    private int _faded;
+
+    private sealed class Fader : IAlphaTarget
+    {
+        public float Alpha { get; set; }
+    }
 
     private sealed class IdleMotion : Component
     {

@@ -20,9 +20,9 @@ public sealed class LaunchOptions
           --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
           --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
           --fullscreen            start in fullscreen (F11 toggles)
-          --demo NAME             show a demo scene instead of the game: sprites (every sprite) or draw-bench
           --audio-test CLIP       play one sound (e.g. Gem, Music) on the audio device, no window, then exit
           --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
+          --demo NAME             show a demo scene instead of the game: sprites (every sprite) or draw-bench
           --help                  show this text
         """;
 
@@ -38,12 +38,12 @@ public sealed class LaunchOptions
     public string? ScriptFile { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Fullscreen { get; private set; }
+    public string? AudioTestClip { get; private set; }
+    public float AudioTestVolume { get; private set; } = 1f;
     public string? Demo { get; private set; }
 
     /// <summary>Build index of the demo scene, once the program has added it.</summary>
     public int? DemoScene { get; set; }
-    public string? AudioTestClip { get; private set; }
-    public float AudioTestVolume { get; private set; } = 1f;
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>

@@ -35,9 +35,5 @@ internal sealed class LevelBuild
         Created.Add((id, entity, visible));
     }
 
-    public bool Has(int id) => _byId.ContainsKey(id);
-
     public Entity? EntityFor(int id) => AllCreated && _byId.TryGetValue(id, out var e) ? e : null;
-
-    internal Entity? EntityForNow(int id) => _byId.TryGetValue(id, out var e) ? e : null;
 }

@@ -77,10 +77,28 @@ public sealed class LevelBuilder
     private void BuildTileLayer(LevelBuild build, TiledLayer layer)
     {
         if (_templates.TileLayers == null) return;
+        int before = build.Runtime.EntityCount;
         try { _templates.TileLayers(new TileLayerContext(build, layer)); }
         catch (Exception e)
         {
             build.Errors.Add($"{build.Map.File}: layer \"{layer.Name}\": the tile layer template failed: {e.GetType().Name}: {e.Message}");
+        }
+        AdoptNewRoots(build, before, null);
+    }
+
+    /// <summary>
+    /// Entities a template made straight from the runtime, beside the level rather than under an object's
+    /// entity, are held back with the rest (woken with the level, removed if it is refused).
+    /// </summary>
+    private static void AdoptNewRoots(LevelBuild build, int before, Entity? except)
+    {
+        var parent = build.Parent?.Transform;
+        for (int i = before; i < build.Runtime.EntityCount; i++)
+        {
+            var e = build.Runtime.GetEntityAt(i);
+            if (e == except || e.IsDestroyed || build.Extra.Contains(e) || e.Transform.Parent != parent || !e.ActiveSelf) continue;
+            e.SetActive(false);
+            build.Extra.Add(e);
         }
     }
 
@@ -109,20 +127,24 @@ public sealed class LevelBuilder
         var (rect, angle, points) = LevelGeometry.Place(obj, layer, map, build.PixelsPerUnit);
         var context = new TemplateContext(build, obj, layer, rect, angle, points);
         Entity? entity;
+        int before = build.Runtime.EntityCount;
         try { entity = factory(context); }
         catch (Exception e)
         {
             build.Errors.Add($"{who}: the template failed: {e.GetType().Name}: {e.Message}");
             if (context.CreatedEntity != null) build.Extra.Add(context.CreatedEntity);
+            AdoptNewRoots(build, before, null);
             return;
         }
         if (entity == null)
         {
             build.Errors.Add($"{who}: the template made no entity");
             if (context.CreatedEntity != null) build.Extra.Add(context.CreatedEntity);
+            AdoptNewRoots(build, before, null);
             return;
         }
         if (entity.ActiveSelf) entity.SetActive(false); // made without CreateEntity: still wake it with the others
+        AdoptNewRoots(build, before, entity);
         build.Add(obj.Id, entity, obj.Visible && layer.Visible);
 
         for (int i = 0; i < obj.Properties.Count; i++)

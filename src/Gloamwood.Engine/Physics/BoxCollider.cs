@@ -17,15 +17,16 @@ public sealed class BoxCollider : Collider
         set { if (_size != value) { _size = value; ShapeEdited(); } }
     }
 
-    internal override void BuildShapes(List<Shape> shapes, Vector2 scale)
+    internal override void BuildShapes(List<Shape> shapes, in ShapePose pose)
     {
+        var scale = pose.Scale;
         float w = MathF.Abs(_size.X * scale.X), h = MathF.Abs(_size.Y * scale.Y);
         if (!(w > 1e-4f && h > 1e-4f) || !float.IsFinite(w) || !float.IsFinite(h))
         {
             Log.Error($"Box collider on '{Entity.Name}' has no area (size {_size}, scale {scale}); it collides with nothing.");
             return;
         }
-        var center = new AVec(Offset.X * scale.X, Offset.Y * scale.Y);
-        shapes.Add(new PolygonShape(PolygonTools.CreateRectangle(w * 0.5f, h * 0.5f, center, 0f), Density));
+        var center = AetherMath.ToAether(pose.Apply(Offset));
+        shapes.Add(new PolygonShape(PolygonTools.CreateRectangle(w * 0.5f, h * 0.5f, center, pose.AngleRadians), Density));
     }
 }

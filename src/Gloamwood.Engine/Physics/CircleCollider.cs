@@ -15,14 +15,15 @@ public sealed class CircleCollider : Collider
         set { if (_radius != value) { _radius = value; ShapeEdited(); } }
     }
 
-    internal override void BuildShapes(List<Shape> shapes, Vector2 scale)
+    internal override void BuildShapes(List<Shape> shapes, in ShapePose pose)
     {
+        var scale = pose.Scale;
         float r = _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         if (!(r > 1e-4f) || !float.IsFinite(r))
         {
             Log.Error($"Circle collider on '{Entity.Name}' has no area (radius {_radius}, scale {scale}); it collides with nothing.");
             return;
         }
-        shapes.Add(new CircleShape(r, Density) { Position = new AVec(Offset.X * scale.X, Offset.Y * scale.Y) });
+        shapes.Add(new CircleShape(r, Density) { Position = AetherMath.ToAether(pose.Apply(Offset)) });
     }
 }

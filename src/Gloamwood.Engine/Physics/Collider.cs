@@ -8,9 +8,10 @@ namespace Gloamwood.Engine.Physics;
 /// <summary>
 /// Base of box, circle and polygon colliders. A collider joins the physics world while it is active and enabled
 /// and leaves it (ending its contacts with end reports) when it is disabled, removed, hidden or destroyed.
-/// On an entity with a <see cref="Rigidbody"/> it moves with that body; without one it is static and follows
-/// its transform, so a tween or script that moves the entity moves the collider before the next physics step.
-/// The shape is scaled by the transform's lossy scale.
+/// On an entity with a <see cref="Rigidbody"/>, or on a child of one, it moves with that body (and its contact
+/// reports go to the body's entity too); without one it is static and follows its transform, so a tween or
+/// script that moves the entity moves the collider before the next physics step. The shape is scaled by the
+/// transform's lossy scale.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -95,7 +96,10 @@ public abstract class Collider : Component
     protected internal override void OnDeactivated() => Runtime.Physics.Unregister(this);
 
     /// <summary>Adds the convex shapes of this collider in body space, at the given scale; returns false (and logs) when it has none.</summary>
-    internal abstract void BuildShapes(List<Shape> shapes, Vector2 scale);
+    internal abstract void BuildShapes(List<Shape> shapes, in ShapePose pose);
+
+    /// <summary>The pose the current fixtures were built for.</summary>
+    internal ShapePose Pose;
 
     /// <summary>Called by subclasses when a property that shapes the collider changed.</summary>
     protected void ShapeEdited()

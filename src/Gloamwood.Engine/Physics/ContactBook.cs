@@ -9,7 +9,8 @@ namespace Gloamwood.Engine.Physics;
 /// Semantics (the same as the usual game engines): a pair gets one begin in the step in which it first touches,
 /// a persist in every later step while it touches, and one end in the first step it no longer touches, or at
 /// once when one of its colliders leaves the world (removed, disabled, hidden, destroyed). Reports go to the
-/// older collider's entity first, then to the other's, in the order the pairs first touched. A component gets
+/// older collider's entity first, then to the other's, in the order the pairs first touched; a collider on a
+/// child of a rigid body's entity reports to its own entity and then to the body's. A component gets
 /// a report only while it is active and enabled; a side that never got the begin gets no end.
 /// </summary>
 internal sealed class ContactBook
@@ -158,29 +159,34 @@ internal sealed class ContactBook
             case ContactPhase.Begin:
                 if (!r.PairStillTouching) return;
                 r.Pair.BegunA = true;
-                Send(r.A, r.B, ContactPhase.Begin, r.IsTrigger);
+                Send(r.A, r.B, r.OwnerA, ContactPhase.Begin, r.IsTrigger);
                 if (!r.PairStillTouching) return;
                 r.Pair.BegunB = true;
-                Send(r.B, r.A, ContactPhase.Begin, r.IsTrigger);
+                Send(r.B, r.A, r.OwnerB, ContactPhase.Begin, r.IsTrigger);
                 return;
             case ContactPhase.Persist:
                 if (!r.PairStillTouching) return;
-                Send(r.A, r.B, ContactPhase.Persist, r.IsTrigger);
+                Send(r.A, r.B, r.OwnerA, ContactPhase.Persist, r.IsTrigger);
                 if (!r.PairStillTouching) return;
-                Send(r.B, r.A, ContactPhase.Persist, r.IsTrigger);
+                Send(r.B, r.A, r.OwnerB, ContactPhase.Persist, r.IsTrigger);
                 return;
             default:
-                if (r.ToA) Send(r.A, r.B, ContactPhase.End, r.IsTrigger);
-                if (r.ToB) Send(r.B, r.A, ContactPhase.End, r.IsTrigger);
+                if (r.ToA) Send(r.A, r.B, r.OwnerA, ContactPhase.End, r.IsTrigger);
+                if (r.ToB) Send(r.B, r.A, r.OwnerB, ContactPhase.End, r.IsTrigger);
                 return;
         }
     }
 
-    private void Send(Collider self, Collider other, ContactPhase phase, bool trigger)
+    private void Send(Collider self, Collider other, Entity? owner, ContactPhase phase, bool trigger)
     {
-        var entity = self.Entity;
-        if (entity == null || !entity.ActiveInHierarchy) return;
         var report = new ContactReport(self, other, trigger);
+        SendTo(self.Entity, in report, phase, trigger);
+        if (owner != null && owner != self.Entity) SendTo(owner, in report, phase, trigger);
+    }
+
+    private void SendTo(Entity? entity, in ContactReport report, ContactPhase phase, bool trigger)
+    {
+        if (entity == null || !entity.ActiveInHierarchy) return;
         var components = entity.Components;
         for (int i = 0; i < components.Count; i++)
         {

@@ -28,7 +28,8 @@ internal sealed class PhysicsBody
 
     /// <summary>The transform's world stamp when the body and the transform last agreed.</summary>
     public int Stamp;
-    public Vector2 BuiltScale;
+    /// <summary>Colliders carried from child entities (their placement relative to the body is checked every step).</summary>
+    public int ChildColliders;
     public Vector2 PreviousPosition, CurrentPosition;
     public float PreviousAngle, CurrentAngle;
 

@@ -29,6 +29,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly List<Shape> _shapeScratch = new();
     private readonly List<Collider> _shapeNotices = new();
+    private readonly List<Collider> _rehomeScratch = new();
+    private int _rehoming;
     private readonly uint[] _layerMasks = new uint[32];
     private Vector2 _gravity = new(0, -9.81f);
     private int _nextColliderId;
@@ -126,10 +128,12 @@ public sealed class PhysicsWorld
     internal void Register(Collider c)
     {
         if (c.Body != null) return;
-        var body = BodyFor(c.Entity);
+        var body = BodyFor(CarrierOf(c.Entity));
+        EnsureUnlocked();
         c.Id = ++_nextColliderId;
         c.Body = body;
         body.Colliders.Add(c);
+        if (c.Entity != body.Entity) body.ChildColliders++;
         _colliders.Add(c);
         BuildFixtures(c, body);
         body.ApplyMass();
@@ -144,11 +148,48 @@ public sealed class PhysicsWorld
         _contacts.EndAllOf(c);
         DestroyFixtures(c, body);
         body.Colliders.Remove(c);
+        if (c.Entity != body.Entity) body.ChildColliders--;
         _colliders.Remove(c);
         c.Body = null;
         if (body.Colliders.Count == 0 && body.Rigidbody == null) RemoveBody(body);
         else body.ApplyMass();
-        if (!_stepping) _contacts.Flush();
+        FlushUnlessBusy();
+    }
+
+    private void FlushUnlessBusy()
+    {
+        if (!_stepping && _rehoming == 0) _contacts.Flush();
+    }
+
+    /// <summary>The entity whose body carries a collider of <paramref name="entity"/>: the nearest one up the tree with a rigid body in the world, else its own.</summary>
+    private static Entity CarrierOf(Entity entity)
+    {
+        for (var t = entity.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.Entity.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && rb.Body != null) return t.Entity;
+        }
+        return entity;
+    }
+
+    /// <summary>Moves colliders to the body that should carry them now (a rigid body appeared or went away above them).</summary>
+    private void Rehome(List<Collider> colliders)
+    {
+        _rehoming++;
+        try
+        {
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c.Body == null || c.Body.Entity == CarrierOf(c.Entity)) continue;
+                Unregister(c);
+                Register(c);
+            }
+        }
+        finally { _rehoming--; }
+        colliders.Clear();
+        FlushUnlessBusy();
     }
 
     internal void Register(Rigidbody rb)
@@ -166,6 +207,10 @@ public sealed class PhysicsWorld
         body.Velocity = rb.StoredVelocity;
         body.AngularVelocityDegrees = rb.StoredAngularVelocity;
         body.SnapToTransform();
+        // Colliders further down that came up before this body now ride on it.
+        _rehomeScratch.Clear();
+        rb.Entity.GetComponentsInChildren(_rehomeScratch);
+        Rehome(_rehomeScratch);
     }
 
     internal void Unregister(Rigidbody rb)
@@ -175,6 +220,11 @@ public sealed class PhysicsWorld
         EnsureUnlocked();
         rb.Body = null;
         body.Rigidbody = null;
+        _rehomeScratch.Clear();
+        for (int i = 0; i < body.Colliders.Count; i++)
+            if (body.Colliders[i].Entity != body.Entity) _rehomeScratch.Add(body.Colliders[i]);
+        Rehome(_rehomeScratch);
+        if (!_bodies.Contains(body)) return; // it carried only child colliders, which have left it
         if (body.Colliders.Count == 0) RemoveBody(body);
         else
         {
@@ -190,7 +240,7 @@ public sealed class PhysicsWorld
         if (_bodyOf.TryGetValue(entity, out var existing)) return existing;
         var t = entity.Transform;
         var native = _world.CreateBody(AetherMath.ToAether(t.Position), t.Angle * AetherMath.DegToRad, BodyType.Static);
-        var body = new PhysicsBody(this, entity, native) { BuiltScale = t.LossyScale };
+        var body = new PhysicsBody(this, entity, native);
         body.SnapToTransform();
         _bodies.Add(body);
         _bodyOf.Add(entity, body);
@@ -207,7 +257,8 @@ public sealed class PhysicsWorld
     private void BuildFixtures(Collider c, PhysicsBody body)
     {
         _shapeScratch.Clear();
-        c.BuildShapes(_shapeScratch, body.BuiltScale);
+        c.Pose = PoseOf(c, body);
+        c.BuildShapes(_shapeScratch, c.Pose);
         for (int i = 0; i < _shapeScratch.Count; i++)
         {
             var f = body.Native.CreateFixture(_shapeScratch[i]);
@@ -219,6 +270,34 @@ public sealed class PhysicsWorld
         }
         _shapeScratch.Clear();
         ApplyFilter(c);
+    }
+
+    private static ShapePose PoseOf(Collider c, PhysicsBody body)
+    {
+        var ct = c.Entity.Transform;
+        if (c.Entity == body.Entity) return new ShapePose(ct.LossyScale, Vector2.Zero, 0f);
+        var bt = body.Entity.Transform;
+        float bodyAngle = bt.Angle;
+        float r = -bodyAngle * AetherMath.DegToRad, cos = MathF.Cos(r), sin = MathF.Sin(r);
+        var d = ct.Position - bt.Position;
+        var shift = new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        return new ShapePose(ct.LossyScale, shift, ct.Angle - bodyAngle);
+    }
+
+    /// <summary>Rebuilds the colliders whose scale or place on the body changed since they were built.</summary>
+    private void CheckPoses(PhysicsBody b)
+    {
+        bool changed = false;
+        for (int i = 0; i < b.Colliders.Count; i++)
+        {
+            var c = b.Colliders[i];
+            if (PoseOf(c, b).Equals(c.Pose)) continue;
+            DestroyFixtures(c, b);
+            BuildFixtures(c, b);
+            _shapeNotices.Add(c);
+            changed = true;
+        }
+        if (changed) b.ApplyMass();
     }
 
     private void DestroyFixtures(Collider c, PhysicsBody body)
@@ -285,14 +364,9 @@ public sealed class PhysicsWorld
             int stamp = t.WorldStamp;
             b.FollowedLastStep = b.FollowingTransform;
             b.FollowingTransform = false;
+            if (stamp != b.Stamp || b.ChildColliders > 0) CheckPoses(b);
             if (stamp != b.Stamp)
             {
-                var scale = t.LossyScale;
-                if (scale != b.BuiltScale)
-                {
-                    b.BuiltScale = scale;
-                    RebuildAllShapes(b, notify: true);
-                }
                 if (b.IsDynamic)
                 {
                     b.SnapToTransform();

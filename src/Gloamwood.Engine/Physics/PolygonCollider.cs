@@ -77,7 +77,7 @@ public sealed class PolygonCollider : Collider
         SetPath(0, points);
     }
 
-    internal override void BuildShapes(List<Shape> shapes, Vector2 scale)
+    internal override void BuildShapes(List<Shape> shapes, in ShapePose pose)
     {
         int bad = 0;
         for (int i = 0; i < _paths.Count; i++)
@@ -85,7 +85,7 @@ public sealed class PolygonCollider : Collider
             _scratch.Clear();
             var path = _paths[i];
             for (int k = 0; k < path.Count; k++)
-                _scratch.Add(new Vector2((path[k].X + Offset.X) * scale.X, (path[k].Y + Offset.Y) * scale.Y));
+                _scratch.Add(pose.Apply(path[k] + Offset));
             var problem = PolygonDecomposer.AddConvexParts(_scratch, Density, shapes);
             if (problem != null)
             {

@@ -13,6 +13,8 @@ internal readonly struct QueuedReport
         IsTrigger = pair.IsTrigger;
         ToA = toA;
         ToB = toB;
+        OwnerA = pair.A.Body?.Entity;
+        OwnerB = pair.B.Body?.Entity;
     }
 
     public readonly ContactPair Pair;
@@ -23,6 +25,10 @@ internal readonly struct QueuedReport
     public readonly bool IsTrigger;
     public readonly bool ToA;
     public readonly bool ToB;
+
+    // The entities of the bodies that carry the colliders (a parent's, for a collider on a child entity).
+    public readonly Gloamwood.Engine.Core.Entity? OwnerA;
+    public readonly Gloamwood.Engine.Core.Entity? OwnerB;
 
     /// <summary>Whether the pair this report is about still exists (a handler may have ended it since).</summary>
     public bool PairStillTouching => Pair.Alive && Pair.Generation == Generation;

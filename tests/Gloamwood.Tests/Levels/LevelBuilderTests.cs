@@ -344,6 +344,28 @@ public class LevelBuilderTests
         Assert.True(new LevelBuilder(Registry()).Load(path, _runtime).Ok);
     }
 
+    [Fact]
+    public void Entities_a_template_makes_beside_its_own_wake_and_go_with_the_level()
+    {
+        var r = Registry();
+        r.Register("Pair", ctx =>
+        {
+            var e = ctx.CreateEntity();
+            ctx.Runtime.CreateEntity("Pair shadow", ctx.Parent).AddComponent<TestMarker>();
+            return e;
+        });
+        r.Register("Boom", _ => throw new InvalidOperationException("boom"));
+        var ok = BuildOk(Map(Obj(1, "p", "Pair")), r);
+        var shadow = _runtime.FindEntity("Pair shadow")!;
+        Assert.Equal(1, shadow.GetComponent<TestMarker>()!.Created);
+
+        var refused = Build(Map(Obj(1, "p", "Pair") + "," + Obj(2, "b", "Boom")), r);
+        Assert.False(refused.Ok);
+        _runtime.Step(1f / 60f);
+        Assert.Equal(2, _runtime.EntityCount); // only the first, good build remains
+        Assert.Same(ok.EntityFor(1), _runtime.GetEntityAt(0));
+    }
+
     // ---------------------------------------------------------------- tile layers
 
     [Fact]

@@ -9,7 +9,7 @@ public readonly record struct ContactEntry(ContactPhase Phase, bool Trigger, str
 /// <summary>Records every contact report its entity receives; optional reactions for the tests of handlers.</summary>
 public sealed class ContactLog : Component
 {
-    public readonly List<ContactEntry> Entries = new();
+    public List<ContactEntry> Entries = new();
     public Action<ContactLog, ContactReport>? OnBegin;
 
     private void Add(ContactPhase phase, in ContactReport r)
@@ -21,6 +21,13 @@ public sealed class ContactLog : Component
     protected internal override void OnCollisionBegin(in ContactReport contact) { Add(ContactPhase.Begin, contact); OnBegin?.Invoke(this, contact); }
     protected internal override void OnCollisionPersist(in ContactReport contact) => Add(ContactPhase.Persist, contact);
     protected internal override void OnCollisionEnd(in ContactReport contact) => Add(ContactPhase.End, contact);
+
+    protected internal override Component Clone()
+    {
+        var copy = (ContactLog)base.Clone();
+        copy.Entries = new List<ContactEntry>();
+        return copy;
+    }
 
     public int Count(ContactPhase phase, string? other = null)
     {

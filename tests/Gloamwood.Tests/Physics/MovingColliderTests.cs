@@ -114,10 +114,10 @@ public class MovingColliderTests
     }
 
     [Theory]
-    [InlineData(1f, 0.4f)]
-    [InlineData(0f, 0f)]
-    [InlineData(2f, 0.8f)]
-    public void Gravity_scale_multiplies_the_fall(float scale, float expectedFallAfterQuarterSecondRatio)
+    [InlineData(1f)]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    public void Gravity_scale_multiplies_the_fall(float scale)
     {
         Entity a = null!;
         var scene = new PhysicsScene(s =>
@@ -130,7 +130,6 @@ public class MovingColliderTests
         scene.Run(0.5f);
         // v = g * scale * t: at 0.5 s, 5 m/s per unit of scale.
         Assert.Equal(-5f * scale, a.GetComponent<Rigidbody>()!.Velocity.Y, 1);
-        _ = expectedFallAfterQuarterSecondRatio;
     }
 
     [Fact]
