@@ -22,7 +22,7 @@ public sealed class LaunchOptions
           --fullscreen            start in fullscreen (F11 toggles)
           --audio-test CLIP       play one sound (e.g. Gem, Music) on the audio device, no window, then exit
           --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
-          --demo NAME             show a demo scene instead of the game: sprites (every sprite) or draw-bench
+          --demo NAME             show a demo scene instead of the game: sprites (every sprite), draw-bench or ui (every UI control)
           --help                  show this text
         """;
 
@@ -104,7 +104,7 @@ public sealed class LaunchOptions
                     break;
                 case "--demo":
                     o.Demo = Next();
-                    if (o.Demo is not ("sprites" or "draw-bench")) { error = "--demo needs a demo name: sprites or draw-bench."; return null; }
+                    if (o.Demo == null || !Rendering.Demo.DemoScenes.Exists(o.Demo)) { error = $"--demo needs a demo name: {string.Join(", ", Rendering.Demo.DemoScenes.Names)}."; return null; }
                     break;
                 case "--screenshot":
                     o.ScreenshotFile = Next();

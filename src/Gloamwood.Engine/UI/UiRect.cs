@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.Core;
 
 namespace Gloamwood.Engine.UI;
@@ -71,12 +72,12 @@ public class UiRect : Component
     }
 
     /// <summary>The rectangle in its own space, relative to its pivot.</summary>
-    public ScreenRect LocalRect
+    public Rect LocalRect
     {
         get
         {
             var size = Size;
-            return new ScreenRect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
@@ -84,7 +85,7 @@ public class UiRect : Component
     public UiRect? ParentRect => Transform.Parent?.Entity.GetComponent<UiRect>();
 
     /// <summary>The screen pixels the rectangle covers (the bounds of its corners when it is turned).</summary>
-    public ScreenRect ScreenRect
+    public Rect ScreenRect
     {
         get
         {
@@ -97,7 +98,7 @@ public class UiRect : Component
             var d = Vector2.Transform(new Vector2(r.X, r.YMax), m);
             var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
             var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-            return ScreenRect.FromMinMax(min, max);
+            return Rect.FromMinMax(min, max);
         }
     }
 

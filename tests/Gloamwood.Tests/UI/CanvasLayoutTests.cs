@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
 
 namespace Gloamwood.Tests.UI;
@@ -16,7 +17,7 @@ public class CanvasLayoutTests
         Assert.Equal(scale, f.Canvas.ScaleFactor, 4);
         var size = f.Canvas.Size;
         Assert.True(size.X >= 1919.9f && size.Y >= 1079.9f, $"canvas {size} smaller than the reference");
-        Assert.Equal(new ScreenRect(0, 0, w, h), Round(f.Canvas.ScreenRect));
+        Assert.Equal(new Rect(0, 0, w, h), Round(f.Canvas.ScreenRect));
     }
 
     [Fact]
@@ -67,7 +68,7 @@ public class CanvasLayoutTests
         f.Step();
         Assert.Equal(new Vector2(50, 50), corner.AnchoredPosition);
         Assert.Equal(new Vector2(50, 50), corner.ScreenRect.Center);
-        Assert.Equal(new ScreenRect(10, 10, 2540, 1060), Round(stretched!.ScreenRect));
+        Assert.Equal(new Rect(10, 10, 2540, 1060), Round(stretched!.ScreenRect));
 
         // Moving the transform (as a tween does) moves the anchored position with it, and it sticks across a resize.
         corner.Transform.LocalPosition += new Vector2(0, 100);
@@ -133,5 +134,5 @@ public class CanvasLayoutTests
         Assert.Equal(200, cells[8].ScreenRect.Width);
     }
 
-    private static ScreenRect Round(ScreenRect r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
+    private static Rect Round(Rect r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
 }

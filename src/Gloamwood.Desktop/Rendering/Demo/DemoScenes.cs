@@ -7,17 +7,21 @@ public static class DemoScenes
 {
     public const string Sprites = "sprites";
     public const string DrawBench = "draw-bench";
+    public const string Ui = "ui";
 
-    public static readonly string[] Names = { Sprites, DrawBench };
+    public static readonly string[] Names = { Sprites, DrawBench, Ui };
 
     public static bool Exists(string name) => Array.IndexOf(Names, name) >= 0;
 
     /// <summary>Adds the demo's scene to the build list and returns its build index.</summary>
     public static int Add(Runtime runtime, string name)
     {
-        runtime.Scenes.Add(name == DrawBench
-            ? new SceneDefinition(DrawBenchScene.SceneName, DrawBenchScene.Build)
-            : new SceneDefinition(SpriteGalleryScene.SceneName, SpriteGalleryScene.Build));
+        runtime.Scenes.Add(name switch
+        {
+            DrawBench => new SceneDefinition(DrawBenchScene.SceneName, DrawBenchScene.Build),
+            Ui => new SceneDefinition(Gloamwood.Desktop.Demo.UiDemoScene.SceneName, Gloamwood.Desktop.Demo.UiDemoScene.Build),
+            _ => new SceneDefinition(SpriteGalleryScene.SceneName, SpriteGalleryScene.Build),
+        });
         return runtime.Scenes.SceneCount - 1;
     }
 }
