@@ -8,10 +8,10 @@ internal static class Echo
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(SoundBuffer buffer, double delaySeconds, float feedback, float wet, float toneHz = 2500f)
     {
-        int delay = Math.Max(1, SoundBuffer.ToSamples(delaySeconds));
+        int delay = Math.Max(1, buffer.SamplesIn(delaySeconds));
         var d = buffer.Data;
         var line = new float[delay];
-        var tone = new OnePole(toneHz);
+        var tone = new OnePole(toneHz, buffer.SampleRate);
         var output = new float[d.Length];
         int pos = 0;
         if (buffer.Circular)

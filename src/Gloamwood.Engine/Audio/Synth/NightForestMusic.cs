@@ -38,17 +38,17 @@ internal static class NightForestMusic
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Render()
     {
-        // Pads and bass hold nothing above a couple of kilohertz, so they are made at a quarter of the rate.
-        const int slow = 4;
-        int slowRate = SoundBuffer.Rate / slow;
+        // A dark forest holds little above a few kilohertz: the piece is mixed at half the rate (pads and bass,
+        // duller still, at a quarter) and brought up to the full rate at the end, which halves its making.
+        int mixRate = SoundBuffer.Rate / 2, slowRate = SoundBuffer.Rate / 4;
         var pad = new SoundBuffer(LoopSeconds, circular: true, slowRate);
         var padLow = new SoundBuffer(LoopSeconds, circular: true, slowRate);
         var padHigh = new SoundBuffer(LoopSeconds, circular: true, slowRate);
         var padTop = new SoundBuffer(LoopSeconds, circular: true, slowRate);
         var bass = new SoundBuffer(LoopSeconds, circular: true, slowRate);
-        var flute = new SoundBuffer(LoopSeconds, circular: true);
-        var fluteOdd = new SoundBuffer(LoopSeconds, circular: true);
-        var nature = new SoundBuffer(LoopSeconds, circular: true);
+        var flute = new SoundBuffer(LoopSeconds, circular: true, mixRate);
+        var fluteOdd = new SoundBuffer(LoopSeconds, circular: true, mixRate);
+        var nature = new SoundBuffer(LoopSeconds, circular: true, mixRate);
 
         // The parts are independent, so they are made side by side; each writes only its own buffer and they
         // are summed in a fixed order, so the result is the same on every run.
@@ -66,14 +66,14 @@ internal static class NightForestMusic
         // Dotted-eighth echoes, dark and soft, drifting through the trees.
         Echo.Apply(flute, 0.75 * Beat, 0.38f, 0.35f, 1800);
 
-        var mix = new SoundBuffer(LoopSeconds, circular: true);
+        var mix = new SoundBuffer(LoopSeconds, circular: true, mixRate);
         var low = new SoundBuffer(LoopSeconds, circular: true, slowRate);
         low.Mix(pad, 0.30f);
         low.Mix(padLow, 0.30f);
         low.Mix(padHigh, 0.26f);
         low.Mix(padTop, 0.26f);
         low.Mix(bass, 0.42f);
-        mix.Mix(low.Upsampled(slow), 1f);
+        mix.Mix(low.Upsampled(2), 1f);
         mix.Mix(flute, 0.34f);
         mix.Mix(nature, 1f);
         var room = new Reverb(0.82f, 0.6f);
@@ -82,8 +82,9 @@ internal static class NightForestMusic
         mix.Saturate(1.2f);
         // Peaks at -4 dBFS: music and effects share the same 0..1 volumes, and the music should sit
         // under the pickups and jumps rather than compete with them.
-        mix.Normalise(MusicPeak);
-        return mix.ToClip("Music");
+        var full = mix.Upsampled(2);
+        full.Normalise(MusicPeak);
+        return full.ToClip("Music");
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -31,15 +31,17 @@ internal sealed class Reverb
     public void Apply(SoundBuffer buffer, float wet)
     {
         var d = buffer.Data;
-        int warm = buffer.Circular ? Math.Min(d.Length, SoundBuffer.ToSamples(WarmUpSeconds)) : 0;
+        int warm = buffer.Circular ? Math.Min(d.Length, buffer.SamplesIn(WarmUpSeconds)) : 0;
         var input = new float[warm + d.Length];
         Array.Copy(d, d.Length - warm, input, 0, warm);
         Array.Copy(d, 0, input, warm, d.Length);
         for (int i = 0; i < input.Length; i++) input[i] *= 0.12f; // about unity loudness for the tail
 
         var sum = new float[input.Length];
-        for (int c = 0; c < CombLengths.Length; c++) Comb(input, sum, CombLengths[c], _feedback, _damp);
-        for (int a = 0; a < AllPassLengths.Length; a++) AllPass(sum, AllPassLengths[a]);
+        // The line lengths are tuned at 44.1 kHz; a slower buffer keeps the same room in seconds.
+        int rate = buffer.SampleRate;
+        for (int c = 0; c < CombLengths.Length; c++) Comb(input, sum, Math.Max(1, CombLengths[c] * rate / AudioClip.SampleRate), _feedback, _damp);
+        for (int a = 0; a < AllPassLengths.Length; a++) AllPass(sum, Math.Max(1, AllPassLengths[a] * rate / AudioClip.SampleRate));
         for (int i = 0; i < d.Length; i++) d[i] += sum[warm + i] * wet;
     }
 

@@ -10,15 +10,20 @@ internal struct Svf
 {
     private float _ic1, _ic2;
     private float _g, _k, _a1, _a2, _a3;
+    private int _rate;
 
     public float Low, Band, High;
 
-    public Svf(float cutoffHz, float resonance) : this() => Set(cutoffHz, resonance);
+    public Svf(float cutoffHz, float resonance, int sampleRate = AudioClip.SampleRate) : this()
+    {
+        _rate = sampleRate;
+        Set(cutoffHz, resonance);
+    }
 
     public void Set(float cutoffHz, float resonance)
     {
-        float fc = Math.Clamp(cutoffHz, 10f, AudioClip.SampleRate * 0.45f);
-        _g = MathF.Tan(MathF.PI * fc / AudioClip.SampleRate);
+        float fc = Math.Clamp(cutoffHz, 10f, _rate * 0.45f);
+        _g = MathF.Tan(MathF.PI * fc / _rate);
         _k = 2f - 2f * Math.Clamp(resonance, 0f, 0.98f);
         _a1 = 1f / (1f + _g * (_g + _k));
         _a2 = _g * _a1;

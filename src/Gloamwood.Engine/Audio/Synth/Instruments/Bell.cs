@@ -15,20 +15,20 @@ internal static class Bell
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(SoundBuffer buffer, double start, double frequency, float gain, float decay)
     {
-        int begin = SoundBuffer.ToSamples(start);
-        int length = SoundBuffer.ToSamples(decay * 5);
+        int begin = buffer.SamplesIn(start);
+        int length = buffer.SamplesIn(decay * 5);
         const float attack = 0.0015f;
         var note = new float[length];
         for (int p = 0; p < Ratios.Length; p++)
         {
             double f = frequency * Ratios[p];
-            if (f > SoundBuffer.Rate * 0.45) continue;
-            double dt = f / SoundBuffer.Rate;
+            if (f > buffer.SampleRate * 0.45) continue;
+            double dt = f / buffer.SampleRate;
             float tau = decay * DecayScale[p];
             float level = Levels[p] * gain;
             for (int i = 0; i < length; i++)
             {
-                float t = i / (float)SoundBuffer.Rate;
+                float t = i / (float)buffer.SampleRate;
                 float env = MathF.Exp(-t / tau) * (t < attack ? t / attack : 1f);
                 if (env < 1e-4f && t > attack) break;
                 note[i] += Osc.Sine(dt * i) * env * level;

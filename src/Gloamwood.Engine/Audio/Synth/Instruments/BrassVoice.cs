@@ -13,19 +13,19 @@ internal static class BrassVoice
         float brightness = 1f, double glideTo = 0, double vibratoDepthCents = 12)
     {
         var env = new Adsr(0.03f, 0.25f, 0.7f, 0.18f);
-        int begin = SoundBuffer.ToSamples(start);
-        int length = SoundBuffer.ToSamples(env.End((float)duration));
-        var filter = new Svf(800, 0.25f);
+        int begin = buffer.SamplesIn(start);
+        int length = buffer.SamplesIn(env.End((float)duration));
+        var filter = new Svf(800, 0.25f, buffer.SampleRate);
         double p1 = 0, p2 = 0.37;
         var note = new float[length];
         double detune = Osc.Cents(7);
         for (int i = 0; i < length; i++)
         {
-            double t = i / (double)SoundBuffer.Rate;
+            double t = i / (double)buffer.SampleRate;
             double f = glideTo > 0 ? frequency * Math.Pow(glideTo / frequency, Math.Min(1, t / duration)) : frequency;
             double vib = Osc.Cents(vibratoDepthCents * Math.Min(1, t / 0.35) * Osc.Sine(t * 5.2));
             f *= vib;
-            double dt1 = f / SoundBuffer.Rate, dt2 = f * detune / SoundBuffer.Rate;
+            double dt1 = f / buffer.SampleRate, dt2 = f * detune / buffer.SampleRate;
             p1 += dt1;
             p2 += dt2;
             float v = 0.5f * (Osc.Saw(p1, dt1) + Osc.Saw(p2, dt2));

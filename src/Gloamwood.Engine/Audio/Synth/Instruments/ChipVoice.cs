@@ -14,16 +14,16 @@ internal static class ChipVoice
     public static void Render(SoundBuffer buffer, double start, double duration, Func<double, double> pitch,
         Adsr envelope, float gain, float squareMix, float cutoffHz, double pulseWidth = 0.35)
     {
-        int begin = SoundBuffer.ToSamples(start);
-        int length = SoundBuffer.ToSamples(envelope.End((float)duration));
-        var lp1 = new OnePole(cutoffHz);
-        var lp2 = new OnePole(cutoffHz * 1.5f);
+        int begin = buffer.SamplesIn(start);
+        int length = buffer.SamplesIn(envelope.End((float)duration));
+        var lp1 = new OnePole(cutoffHz, buffer.SampleRate);
+        var lp2 = new OnePole(cutoffHz * 1.5f, buffer.SampleRate);
         double phase = 0;
         var note = new float[length];
         for (int i = 0; i < length; i++)
         {
-            double t = i / (double)SoundBuffer.Rate;
-            double dt = pitch(t) / SoundBuffer.Rate;
+            double t = i / (double)buffer.SampleRate;
+            double dt = pitch(t) / buffer.SampleRate;
             phase += dt;
             float v = Osc.Square(phase, dt, pulseWidth) * squareMix + Osc.Triangle(phase) * (1 - squareMix);
             v = lp2.LowPass(lp1.LowPass(v));

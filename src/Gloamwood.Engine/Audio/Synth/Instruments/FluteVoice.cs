@@ -12,23 +12,23 @@ internal static class FluteVoice
     public static void Render(SoundBuffer buffer, double start, double duration, double frequency, float gain, uint seed)
     {
         var env = new Adsr(0.09f, 0.4f, 0.75f, 0.55f);
-        int begin = SoundBuffer.ToSamples(start);
-        int length = SoundBuffer.ToSamples(env.End((float)duration));
+        int begin = buffer.SamplesIn(start);
+        int length = buffer.SamplesIn(env.End((float)duration));
         var noise = new Noise(seed);
-        var breath = new Svf((float)frequency * 2, 0.5f);
+        var breath = new Svf((float)frequency * 2, 0.5f, buffer.SampleRate);
         double phase = 0;
         float dur = (float)duration;
         var note = new float[length];
-        double step = frequency / SoundBuffer.Rate;
-        float puffLevel = 0.29f, puffFall = MathF.Exp(-1f / (0.08f * SoundBuffer.Rate));
+        double step = frequency / buffer.SampleRate;
+        float puffLevel = 0.29f, puffFall = MathF.Exp(-1f / (0.08f * buffer.SampleRate));
         for (int i = 0; i < length; i++)
         {
-            float t = i / (float)SoundBuffer.Rate;
+            float t = i / (float)buffer.SampleRate;
             if ((i & 31) == 0)
             {
                 // Vibrato and breath change slowly: worked out every 32 samples.
                 float vibAmount = Math.Clamp((t - 0.35f) / 0.6f, 0f, 1f);
-                step = frequency * (1 + 0.006 * vibAmount * Osc.Sine(t * 4.6)) / SoundBuffer.Rate;
+                step = frequency * (1 + 0.006 * vibAmount * Osc.Sine(t * 4.6)) / buffer.SampleRate;
             }
             phase += step;
             float tone = Osc.Sine(phase) + 0.18f * Osc.Sine(phase * 2 + 0.1) + 0.05f * Osc.Sine(phase * 3 + 0.3);

@@ -9,14 +9,14 @@ internal static class NoiseSweep
     public static void Render(SoundBuffer buffer, double start, double duration, float fromHz, float toHz,
         float resonance, Adsr envelope, float gain, uint seed)
     {
-        int begin = SoundBuffer.ToSamples(start);
-        int length = SoundBuffer.ToSamples(envelope.End((float)duration));
+        int begin = buffer.SamplesIn(start);
+        int length = buffer.SamplesIn(envelope.End((float)duration));
         var noise = new Noise(seed);
-        var svf = new Svf(fromHz, resonance);
+        var svf = new Svf(fromHz, resonance, buffer.SampleRate);
         var note = new float[length];
         for (int i = 0; i < length; i++)
         {
-            float t = i / (float)SoundBuffer.Rate;
+            float t = i / (float)buffer.SampleRate;
             if ((i & 31) == 0)
             {
                 float k = Math.Min(1f, t / (float)duration);

@@ -11,11 +11,11 @@ internal static class OwlCall
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Hoot(SoundBuffer buffer, double start, double length, double frequency, float gain, uint seed)
     {
-        int begin = SoundBuffer.ToSamples(start);
-        int n = SoundBuffer.ToSamples(length);
+        int begin = buffer.SamplesIn(start);
+        int n = buffer.SamplesIn(length);
         var noise = new Noise(seed);
-        var breath = new Svf((float)frequency, 0.7f);
-        var soft = new OnePole(1400);
+        var breath = new Svf((float)frequency, 0.7f, buffer.SampleRate);
+        var soft = new OnePole(1400, buffer.SampleRate);
         double phase = 0;
         var note = new float[n];
         for (int i = 0; i < n; i++)
@@ -25,7 +25,7 @@ internal static class OwlCall
             float env = MathF.Sin(MathF.PI * MathF.Pow(k, 0.6f));
             env *= env;
             double f = frequency * (1 + 0.06 * Math.Sin(Math.PI * Math.Min(1, k * 1.6)) - 0.04 * k);
-            phase += f / SoundBuffer.Rate;
+            phase += f / buffer.SampleRate;
             breath.Process(noise.Next());
             float v = Osc.Sine(phase) + 0.12f * Osc.Sine(phase * 2) + breath.Band * 0.35f;
             note[i] += soft.LowPass(v) * env * gain;

@@ -12,18 +12,18 @@ internal static class Thump
     public static void Render(SoundBuffer buffer, double start, double fromHz, double toHz, float pitchTime,
         float bodyDecay, float bodyGain, float noiseDecay, float noiseGain, float noiseCutoffHz, uint seed)
     {
-        int begin = SoundBuffer.ToSamples(start);
-        int length = SoundBuffer.ToSamples(Math.Max(bodyDecay, noiseDecay) * 6);
+        int begin = buffer.SamplesIn(start);
+        int length = buffer.SamplesIn(Math.Max(bodyDecay, noiseDecay) * 6);
         var noise = new Noise(seed);
-        var svf = new Svf(noiseCutoffHz, 0.3f);
+        var svf = new Svf(noiseCutoffHz, 0.3f, buffer.SampleRate);
         double phase = 0;
         var note = new float[length];
         const float attack = 0.0008f;
         for (int i = 0; i < length; i++)
         {
-            float t = i / (float)SoundBuffer.Rate;
+            float t = i / (float)buffer.SampleRate;
             double f = toHz + (fromHz - toHz) * Math.Exp(-t / pitchTime);
-            phase += f / SoundBuffer.Rate;
+            phase += f / buffer.SampleRate;
             float rise = t < attack ? t / attack : 1f;
             float body = Osc.Sine(phase) * MathF.Exp(-t / bodyDecay) * bodyGain;
             svf.Process(noise.Next());

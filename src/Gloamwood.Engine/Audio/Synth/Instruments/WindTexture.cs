@@ -16,10 +16,10 @@ internal static class WindTexture
         var noise = new Noise(seed);
         var raw = new float[n];
         for (int i = 0; i < n; i++) raw[i] = noise.Next();
-        var svf = new Svf(500, 0.45f);
-        var low = new OnePole(2000);
+        var svf = new Svf(500, 0.45f, loop.SampleRate);
+        var low = new OnePole(2000, loop.SampleRate);
         // The loop's last half second first settles the filters, so the real pass starts where the loop ends.
-        int warm = Math.Min(n, SoundBuffer.Rate / 2) & ~63;
+        int warm = Math.Min(n, loop.SampleRate / 2) & ~63;
         float gust = 0;
         for (int pass = 0; pass < 2; pass++)
             for (int i = pass == 0 ? n - warm : 0; i < n; i++)
