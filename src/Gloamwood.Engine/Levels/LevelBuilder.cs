@@ -224,7 +224,12 @@ public sealed class LevelBuilder
                 return;
             }
         }
-        r.Member.Set(r.Component, value);
+        try { r.Member.Set(r.Component, value); }
+        catch (Exception e)
+        {
+            var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
+            build.Errors.Add($"{r.Who}: property \"{r.Property.Name}\": {r.Member} refused the value: {inner.Message}");
+        }
     }
 
     private string KnownClasses() => _templates.ClassNames.Count == 0 ? "(none registered)" : string.Join(", ", _templates.ClassNames);

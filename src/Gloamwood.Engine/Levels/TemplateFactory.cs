@@ -8,6 +8,3 @@ namespace Gloamwood.Engine.Levels;
 /// afterwards, and their creation calls run only when the whole level stands.
 /// </summary>
 public delegate Entity TemplateFactory(TemplateContext context);
-
-/// <summary>Builds whatever a tile layer stands for (ground colliders, drawn tiles).</summary>
-public delegate void TileLayerFactory(TileLayerContext context);

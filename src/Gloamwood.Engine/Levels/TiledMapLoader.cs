@@ -91,18 +91,22 @@ public static class TiledMapLoader
         string source = String(t, "source", "a tileset");
         if (source.Length > 0)
         {
-            // An external tileset: a JSON one is read for its tiles' classes; of any other only the reference is kept.
-            bool json = source.EndsWith(".tsj", StringComparison.OrdinalIgnoreCase) || source.EndsWith(".json", StringComparison.OrdinalIgnoreCase);
-            if (folder == null || !json) return new TiledTileset { FirstGid = first, Source = source };
+            // An external tileset, read for its tiles' classes and properties (JSON .tsj or XML .tsx).
+            if (folder == null) return new TiledTileset { FirstGid = first, Source = source };
             var path = Path.Combine(folder, source);
             try
             {
+                if (source.EndsWith(".tsx", StringComparison.OrdinalIgnoreCase)) return TiledXmlTileset.Read(path, first, source);
                 using var doc = JsonDocument.Parse(File.ReadAllText(path));
                 return ReadTilesetBody(doc.RootElement, first, source, $"the tileset {source}");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 throw new MapFormatException($"the tileset {source} cannot be read: {e.Message}");
+            }
+            catch (JsonException e)
+            {
+                throw new MapFormatException($"the tileset {source} is not valid JSON (line {e.LineNumber + 1})");
             }
         }
         return ReadTilesetBody(t, first, "", $"the tileset \"{String(t, "name", "a tileset")}\"");

@@ -105,11 +105,21 @@ public static class TiledProjectWriter
                 var member = members[m];
                 string name = seen.Contains(member.Name) ? member.ToString() : member.Name;
                 seen.Add(member.Name);
-                result.Add(new Member(name, member.Type, member.Get(component)));
+                result.Add(new Member(name, member.Type, DefaultOf(member, component)));
                 if (member.Type.IsEnum && !enums.Contains(member.Type)) enums.Add(member.Type);
             }
         }
         return result;
+    }
+
+    /// <summary>The value the template leaves; a getter that needs a live component gives the type's zero instead.</summary>
+    private static object? DefaultOf(ComponentMember member, Component component)
+    {
+        object? value;
+        try { value = member.Get(component); }
+        catch (Exception) { value = null; }
+        if (value == null && member.Type.IsValueType) value = Activator.CreateInstance(member.Type);
+        return value;
     }
 
     private static void WriteMember(Utf8JsonWriter w, Member m)

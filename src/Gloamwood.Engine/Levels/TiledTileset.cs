@@ -1,8 +1,8 @@
 namespace Gloamwood.Engine.Levels;
 
 /// <summary>
-/// A tileset the map uses. Embedded tilesets and external JSON ones (.tsj) are read with their tiles' classes
-/// and properties, which tile objects inherit; of an external XML tileset (.tsx) only the reference is kept.
+/// A tileset the map uses, embedded or external (.tsj or .tsx, looked up beside the map), with its tiles'
+/// classes and properties, which tile objects inherit.
 /// </summary>
 public sealed class TiledTileset
 {

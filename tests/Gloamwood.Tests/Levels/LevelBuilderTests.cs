@@ -270,7 +270,7 @@ public class LevelBuilderTests
         runtime.Scenes.LoadImmediately(0);
         var saw = inScene!.EntityFor(1)!.GetComponent<TestSaw>()!;
         Assert.Equal((8f, true), (saw.SpeedAtCreate, saw.PartnerSetAtCreate));
-        Assert.Equal(1, inScene.EntityFor(2)!.GetComponent<TestMarker>()!.Created);
+        Assert.Equal(1, inScene.EntityFor(2)!.GetComponent<TestMarker>()!.Wakes);
         runtime.Step(1f / 60f);
     }
 
@@ -281,8 +281,8 @@ public class LevelBuilderTests
         var layer = ",{\"type\":\"objectgroup\",\"name\":\"off\",\"visible\":false,\"objects\":[" + Obj(3, "l", "Marker") + "]}";
         var result = BuildOk(Map(Obj(1, "v", "Marker") + "," + hidden, layer));
         Assert.Equal(new[] { true, false, false }, result.Entities.Select(e => e.ActiveSelf));
-        Assert.Equal(1, result.EntityFor(1)!.GetComponent<TestMarker>()!.Created);
-        Assert.Equal(0, result.EntityFor(2)!.GetComponent<TestMarker>()!.Created);
+        Assert.Equal(1, result.EntityFor(1)!.GetComponent<TestMarker>()!.Wakes);
+        Assert.Equal(0, result.EntityFor(2)!.GetComponent<TestMarker>()!.Wakes);
     }
 
     public static TheoryData<string, string> BadObjects => new()
@@ -357,7 +357,7 @@ public class LevelBuilderTests
         r.Register("Boom", _ => throw new InvalidOperationException("boom"));
         var ok = BuildOk(Map(Obj(1, "p", "Pair")), r);
         var shadow = _runtime.FindEntity("Pair shadow")!;
-        Assert.Equal(1, shadow.GetComponent<TestMarker>()!.Created);
+        Assert.Equal(1, shadow.GetComponent<TestMarker>()!.Wakes);
 
         var refused = Build(Map(Obj(1, "p", "Pair") + "," + Obj(2, "b", "Boom")), r);
         Assert.False(refused.Ok);
@@ -384,7 +384,7 @@ public class LevelBuilderTests
             cell = ctx.CellRect(0, 2);
             made = ctx.CreateEntity("Ground " + ctx.Layer.Name);
             made.AddComponent<TestMarker>();
-            Assert.Equal(0, made.GetComponent<TestMarker>()!.Created); // wakes with the level
+            Assert.Equal(0, made.GetComponent<TestMarker>()!.Wakes); // wakes with the level
         };
         BuildOk(Map("", ground, header), r);
         Assert.Equal(new[]
@@ -395,6 +395,6 @@ public class LevelBuilderTests
         }, runs);
         Assert.Equal(new LevelRect(new Vector2(0.5f, 0.5f), Vector2.One), cell);
         Assert.True(made!.ActiveSelf);
-        Assert.Equal(1, made.GetComponent<TestMarker>()!.Created);
+        Assert.Equal(1, made.GetComponent<TestMarker>()!.Wakes);
     }
 }

@@ -7,7 +7,7 @@ public sealed class TestMarker : Component
 {
     public float Speed = 9f;
     public string Note = "";
-    public int Created;
+    public int Wakes;
 
-    protected internal override void OnCreate() => Created++;
+    protected internal override void OnCreate() => Wakes++;
 }

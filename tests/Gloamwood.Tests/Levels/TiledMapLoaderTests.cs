@@ -172,4 +172,33 @@ public class TiledMapLoaderTests
         Assert.Equal(25, o.Properties.Find("Worth")!.IntValue);
         Assert.Equal("Gem", o.Properties.Find("Sound")!.Text);
     }
+
+    [Theory]
+    [InlineData("items.tsx", "<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n<tileset version=\"1.10\" name=\"items\" tilewidth=\"32\" tileheight=\"32\" tilecount=\"4\" columns=\"2\">\n <image source=\"items.png\" width=\"64\" height=\"64\"/>\n <tile id=\"1\" type=\"Gem\">\n  <properties>\n   <property name=\"Worth\" type=\"int\" value=\"10\"/>\n   <property name=\"Note\">two\nlines</property>\n  </properties>\n </tile>\n</tileset>\n")]
+    [InlineData("items.tsj", "{\"name\":\"items\",\"tilewidth\":32,\"tileheight\":32,\"tilecount\":4,\"columns\":2,\"image\":\"items.png\",\"tiles\":[{\"id\":1,\"class\":\"Gem\",\"properties\":[{\"name\":\"Worth\",\"type\":\"int\",\"value\":10},{\"name\":\"Note\",\"value\":\"two\\nlines\"}]}]}")]
+    public void External_tilesets_beside_the_map_give_tile_objects_their_class(string source, string content)
+    {
+        using var dir = new Storage.TempFolder();
+        File.WriteAllText(dir.File(source), content);
+        var header = "\"width\":10,\"height\":5,\"tilewidth\":32,\"tileheight\":32,\"tilesets\":[{\"firstgid\":1,\"source\":\"" + source + "\"}]";
+        var path = dir.File("level.tmj");
+        File.WriteAllText(path, Map("{\"id\":1,\"name\":\"g\",\"gid\":2,\"x\":0,\"y\":32,\"width\":32,\"height\":32}", header: header));
+        var result = TiledMapLoader.Load(path);
+        Assert.True(result.Ok, string.Join("\n", result.Errors));
+        var o = result.Map!.Layers[0].Objects[0];
+        Assert.Equal("Gem", o.Class);
+        Assert.Equal(10, o.Properties.Find("Worth")!.IntValue);
+        Assert.Equal("two\nlines", o.Properties.Find("Note")!.Text);
+        Assert.Equal(("items", 32, "items.png"), (result.Map.Tilesets[0].Name, result.Map.Tilesets[0].TileWidth, result.Map.Tilesets[0].Image));
+    }
+
+    [Fact]
+    public void A_missing_external_tileset_is_named()
+    {
+        using var dir = new Storage.TempFolder();
+        var path = dir.File("level.tmj");
+        File.WriteAllText(path, Map("", header: "\"width\":10,\"height\":5,\"tilewidth\":32,\"tileheight\":32,\"tilesets\":[{\"firstgid\":1,\"source\":\"gone.tsx\"}]"));
+        var result = TiledMapLoader.Load(path);
+        Assert.StartsWith(path + ": the tileset gone.tsx cannot be read", Assert.Single(result.Errors));
+    }
 }
