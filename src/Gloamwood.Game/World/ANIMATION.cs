@@ -86,5 +86,14 @@ public sealed class ANIMATION : Component
             Entity.RemoveComponent(collider);
     }
 
+    /// <summary>A copy starts idle and whole, with its own completion action (a cached one would destroy the original).</summary>
+    protected override Component Clone()
+    {
+        var copy = (ANIMATION)base.Clone();
+        copy._destroySelf = null;
+        copy._killed = false;
+        return copy;
+    }
+
     private void DestroySelf() => Entity.Destroy();
 }

@@ -34,5 +34,14 @@ public sealed class GemsCollectAnimation : Component
         Runtime.Tweens.Scale(Transform, Vector2.Zero, ShrinkTime).OnComplete(_destroySelf);
     }
 
+    /// <summary>A copy gets its own completion actions; cached ones would act on the original.</summary>
+    protected override Component Clone()
+    {
+        var copy = (GemsCollectAnimation)base.Clone();
+        copy._shrink = null;
+        copy._destroySelf = null;
+        return copy;
+    }
+
     private void DestroySelf() => Entity.Destroy();
 }

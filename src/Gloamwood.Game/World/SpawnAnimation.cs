@@ -20,7 +20,7 @@ public sealed class SpawnAnimation : Component
     /// <summary>The parent of every square.</summary>
     internal Entity? Box_Container;
 
-    private readonly List<Entity> _squares = new();
+    private List<Entity> _squares = new();
     private Action? _release;
     private bool _releasing;
     private bool _reportedMissing;
@@ -79,6 +79,17 @@ public sealed class SpawnAnimation : Component
         tweens.Turn(square.Transform, -360f, 10f).SetLoops(LoopMode.Clamp);
         _squares.Add(square);
         StartSequence(DestroyObject(square));
+    }
+
+    /// <summary>A copy releases its own squares: it shares neither the list nor the cached release call.</summary>
+    protected override Component Clone()
+    {
+        var copy = (SpawnAnimation)base.Clone();
+        copy._squares = new List<Entity>();
+        copy._release = null;
+        copy._releasing = false;
+        copy._reportedMissing = false;
+        return copy;
     }
 
     private IEnumerator<Wait> DestroyObject(Entity obj)

@@ -188,4 +188,82 @@ public class CollectibleAnimationTests
         runtime.Step(Frame);
         Assert.True(popUp.IsDestroyed);
     }
+
+    private sealed class Collector : Component
+    {
+        public int Touches;
+        public int StaysAfterKill;
+
+        protected internal override void OnTriggerBegin(in ContactReport contact)
+        {
+            Touches++;
+            contact.OtherEntity.GetComponent<ANIMATION>()?.KillGems();
+        }
+
+        protected internal override void OnTriggerPersist(in ContactReport contact)
+        {
+            if (contact.OtherEntity.GetComponent<ANIMATION>() is { IsKilled: true }) StaysAfterKill++;
+        }
+    }
+
+    [Fact]
+    public void A_collected_gem_cannot_be_touched_again_while_it_shrinks_under_the_player()
+    {
+        var runtime = NewRuntime();
+        var gem = Place(runtime, ANIMATION.AnimationMod.Gems, new Vector2(0, 0), new Vector2(1, 1));
+        var player = runtime.CreateEntity("Player");
+        player.Transform.Position = new Vector2(0, 0);
+        player.AddComponent(new Rigidbody { GravityScale = 0 });
+        player.AddComponent(new BoxCollider { Size = new Vector2(1, 1) });
+        var collector = player.AddComponent<Collector>();
+
+        RunFor(runtime, 0.5f);
+
+        Assert.Equal(1, collector.Touches);
+        Assert.Equal(0, collector.StaysAfterKill);
+        Assert.True(gem.IsKilled);
+        Assert.True(gem.Entity.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_copy_of_a_collectible_that_has_been_used_lives_and_dies_on_its_own()
+    {
+        var runtime = NewRuntime();
+        var original = Place(runtime, ANIMATION.AnimationMod.Star, Vector2.Zero, Vector2.One);
+        var spare = Place(runtime, ANIMATION.AnimationMod.Gems, new Vector2(2, 0), Vector2.One);
+        runtime.Step(Frame);
+        spare.KillGems(); // its completion action is cached now
+        var copy = runtime.Instantiate(original.Entity).GetComponent<ANIMATION>()!;
+        var spareCopy = runtime.Instantiate(spare.Entity).GetComponent<ANIMATION>()!;
+        Assert.False(spareCopy.IsKilled);
+
+        copy.KillStar();
+        RunFor(runtime, 0.2f);
+
+        Assert.True(copy.Entity.IsDestroyed);
+        Assert.False(original.Entity.IsDestroyed);
+        Assert.True(spare.Entity.IsDestroyed);
+        Assert.False(spareCopy.Entity.IsDestroyed);
+        Assert.NotEqual(0f, original.Transform.LocalAngle); // the original keeps its idle motion
+    }
+
+    [Fact]
+    public void A_pop_up_copied_while_it_rises_runs_its_own_course()
+    {
+        var runtime = NewRuntime();
+        var original = runtime.CreateEntity("GemsPopUp");
+        original.AddComponent(new GemsCollectAnimation { m_FloatTime = 1f });
+        runtime.Step(Frame);
+        RunFor(runtime, 0.5f);
+        var copy = runtime.Instantiate(original);
+        runtime.Step(Frame); // the copy's first frame
+
+        RunFor(runtime, 0.8f); // the original is gone 1.3 s after it started
+        Assert.True(original.IsDestroyed);
+        Assert.False(copy.IsDestroyed);
+        Assert.Equal(Vector2.One, copy.Transform.LocalScale);
+
+        RunFor(runtime, 0.5f);
+        Assert.True(copy.IsDestroyed);
+    }
 }
