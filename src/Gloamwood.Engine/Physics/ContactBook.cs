@@ -20,6 +20,7 @@ internal sealed class ContactBook
     private readonly List<ContactPair> _pairs = new(256);
     private readonly List<ContactPair> _pool = new(64);
     private readonly List<QueuedReport> _queue = new(256);
+    private readonly List<Component> _receivers = new(8);
     private int _step;
     private bool _flushing;
 
@@ -187,11 +188,16 @@ internal sealed class ContactBook
     private void SendTo(Entity? entity, in ContactReport report, ContactPhase phase, bool trigger)
     {
         if (entity == null || !entity.ActiveInHierarchy) return;
-        var components = entity.Components;
+        // A snapshot, so a handler that removes or adds components of its own entity does not shift the others.
+        var components = _receivers;
+        components.Clear();
+        var all = entity.Components;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is not Collider && all[i] is not Rigidbody) components.Add(all[i]);
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is Collider || c is Rigidbody || !c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled) continue;
             try
             {
                 if (trigger)
@@ -209,6 +215,7 @@ internal sealed class ContactBook
             }
             catch (Exception e) { _runtime.ReportFault(c, HandlerName(trigger, phase), e); }
         }
+        components.Clear();
     }
 
     private static string HandlerName(bool trigger, ContactPhase phase) => (trigger, phase) switch

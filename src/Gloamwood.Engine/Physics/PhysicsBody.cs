@@ -30,6 +30,9 @@ internal sealed class PhysicsBody
     public int Stamp;
     /// <summary>Colliders carried from child entities (their placement relative to the body is checked every step).</summary>
     public int ChildColliders;
+
+    /// <summary>The entity's lossy scale when its own colliders were last checked.</summary>
+    public Vector2 BuiltScale;
     public Vector2 PreviousPosition, CurrentPosition;
     public float PreviousAngle, CurrentAngle;
 

@@ -31,6 +31,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _shapeNotices = new();
     private readonly List<Collider> _rehomeScratch = new();
     private int _rehoming;
+    private readonly QueryReportFixtureDelegate _wakeCallback = WakeIfDynamic;
     private readonly uint[] _layerMasks = new uint[32];
     private Vector2 _gravity = new(0, -9.81f);
     private int _nextColliderId;
@@ -240,7 +241,7 @@ public sealed class PhysicsWorld
         if (_bodyOf.TryGetValue(entity, out var existing)) return existing;
         var t = entity.Transform;
         var native = _world.CreateBody(AetherMath.ToAether(t.Position), t.Angle * AetherMath.DegToRad, BodyType.Static);
-        var body = new PhysicsBody(this, entity, native);
+        var body = new PhysicsBody(this, entity, native) { BuiltScale = t.LossyScale };
         body.SnapToTransform();
         _bodies.Add(body);
         _bodyOf.Add(entity, body);
@@ -270,6 +271,26 @@ public sealed class PhysicsWorld
         }
         _shapeScratch.Clear();
         ApplyFilter(c);
+        if (body.Native.BodyType != BodyType.Dynamic) WakeOverlapping(c);
+    }
+
+    /// <summary>
+    /// A new shape on a body that does not move by itself is only tested against bodies that are awake, so a
+    /// resting body under a freshly built trigger or hazard is woken up to notice it.
+    /// </summary>
+    private void WakeOverlapping(Collider c)
+    {
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            c.Fixtures[i].GetAABB(out var box, 0);
+            _world.QueryAABB(_wakeCallback, ref box);
+        }
+    }
+
+    private static bool WakeIfDynamic(Fixture f)
+    {
+        if (f.Body.BodyType == BodyType.Dynamic && !f.Body.Awake) f.Body.Awake = true;
+        return true;
     }
 
     private static ShapePose PoseOf(Collider c, PhysicsBody body)
@@ -298,6 +319,7 @@ public sealed class PhysicsWorld
             changed = true;
         }
         if (changed) b.ApplyMass();
+        b.BuiltScale = b.Entity.Transform.LossyScale;
     }
 
     private void DestroyFixtures(Collider c, PhysicsBody body)
@@ -364,9 +386,10 @@ public sealed class PhysicsWorld
             int stamp = t.WorldStamp;
             b.FollowedLastStep = b.FollowingTransform;
             b.FollowingTransform = false;
-            if (stamp != b.Stamp || b.ChildColliders > 0) CheckPoses(b);
+            if (b.ChildColliders > 0) CheckPoses(b);
             if (stamp != b.Stamp)
             {
+                if (b.ChildColliders == 0 && t.LossyScale != b.BuiltScale) CheckPoses(b);
                 if (b.IsDynamic)
                 {
                     b.SnapToTransform();

@@ -177,6 +177,30 @@ public class ContactReportTests
     }
 
     [Fact]
+    public void An_item_removing_its_own_collider_in_its_handler_still_lets_its_other_components_hear_the_begin_and_end()
+    {
+        Entity player = null!, gem = null!;
+        var scene = new PhysicsScene(s =>
+        {
+            s.Ground();
+            player = s.Player(new Vector2(-1, 0.52f));
+            player.AddComponent<Walker>().Speed = 3f;
+            gem = s.Box("Gem", new Vector2(0, 0.8f), new Vector2(0.5f, 0.5f), trigger: true, tag: "Gems");
+        });
+        var first = gem.GetComponent<ContactLog>()!;
+        var second = gem.AddComponent<ContactLog>();
+        first.OnBegin = (self, c) => self.Entity.RemoveComponent(c.Self);
+
+        scene.Run(1.5f);
+
+        var expected = new[] { ContactPhase.Begin, ContactPhase.End };
+        Assert.Equal(expected, first.Entries.ConvertAll(e => e.Phase));
+        Assert.Equal(expected, second.Entries.ConvertAll(e => e.Phase));
+        Assert.Equal(expected, player.GetComponent<ContactLog>()!.With("Gem").ConvertAll(e => e.Phase));
+        Assert.Null(gem.GetComponent<BoxCollider>());
+    }
+
+    [Fact]
     public void Hiding_or_destroying_an_entity_ends_its_contacts_and_showing_it_again_begins_them()
     {
         Entity player = null!, zone = null!;

@@ -6,13 +6,13 @@ namespace Gloamwood.Tests.Physics;
 
 public class PolygonColliderTests
 {
-    private static PhysicsScene SceneWithPlayerAndPolygon(out Entity player, out PolygonCollider poly)
+    private static PhysicsScene SceneWithPlayerAndPolygon(out Entity player, out PolygonCollider poly, bool playerMaySleep = false)
     {
         Entity p = null!, shape = null!;
         var scene = new PhysicsScene(s =>
         {
             s.Ground();
-            p = s.Player(new Vector2(0, 0.52f));
+            p = s.Player(new Vector2(0, 0.52f), playerMaySleep);
             shape = s.Runtime.CreateEntity("Poly", null, new Vector2(0, 0));
             var c = shape.AddComponent<PolygonCollider>();
             c.IsTrigger = true;
@@ -24,14 +24,17 @@ public class PolygonColliderTests
         return scene;
     }
 
-    [Fact]
-    public void Writing_a_path_changes_what_collides()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Writing_a_path_changes_what_collides(bool playerMaySleep)
     {
-        var scene = SceneWithPlayerAndPolygon(out var player, out var poly);
+        var scene = SceneWithPlayerAndPolygon(out var player, out var poly, playerMaySleep);
         var log = player.GetComponent<ContactLog>()!;
         int notices = 0;
         poly.ShapeChanged += _ => notices++;
-        scene.Run(0.2f);
+        scene.Run(1.5f);
+        Assert.Equal(playerMaySleep, player.GetComponent<Rigidbody>()!.IsSleeping);
         Assert.Equal(0, log.Count(ContactPhase.Begin, "Poly"));
 
         poly.SetPath(0, new[] { new Vector2(-1, 0), new Vector2(1, 0), new Vector2(1, 2), new Vector2(-1, 2) });
