@@ -33,6 +33,13 @@ public sealed class SpriteAtlas : IDisposable
         atlas.Texture = new Texture2D(device, Width, height, false, SurfaceFormat.Color);
         atlas.Texture.SetData(pixels);
         log.Info($"Sprite atlas: {images} sprites in {Width}x{height}.");
+        // Artists can look at (or start from) the drawn sprites: GLOAMWOOD_ATLAS_PNG=atlas.png writes the atlas out.
+        var dump = Environment.GetEnvironmentVariable("GLOAMWOOD_ATLAS_PNG");
+        if (!string.IsNullOrEmpty(dump))
+        {
+            try { using var f = File.Create(dump); atlas.Texture.SaveAsPng(f, Width, height); log.Info($"Sprite atlas written to {dump}."); }
+            catch (Exception e) { log.Error($"The sprite atlas could not be written to {dump}: {e.Message}"); }
+        }
         return atlas;
     }
 
