@@ -8,7 +8,7 @@ using Gloamwood.Game.Level;
 using Gloamwood.Game.Progress;
 using Gloamwood.Game.World;
 
-namespace Gloamwood.Tests.Level;
+namespace Gloamwood.Tests.Game.Level;
 
 /// <summary>
 /// A small level built in code: the main menu's services in scene 0, then a level scene (build index 1 unless

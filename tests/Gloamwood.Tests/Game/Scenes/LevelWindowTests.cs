@@ -4,7 +4,7 @@ using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Level;
 using StbImageSharp;
 
-namespace Gloamwood.Tests.Scenes;
+namespace Gloamwood.Tests.Game.Scenes;
 
 /// <summary>
 /// Level 1 in play in a real window under Xvfb: after two seconds the picture shows the character, the gems,

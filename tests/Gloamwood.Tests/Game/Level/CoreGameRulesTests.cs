@@ -4,7 +4,7 @@ using Gloamwood.Engine.UI;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Progress;
 
-namespace Gloamwood.Tests.Level;
+namespace Gloamwood.Tests.Game.Level;
 
 public class CoreGameRulesTests
 {
