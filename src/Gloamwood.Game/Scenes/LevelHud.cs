@@ -42,7 +42,7 @@ public sealed class LevelHud
         hud.Gems = LabelAt(r, root, "Gems Text", "0", topLeft, new Vector2(320, 80), new Vector2(290, -70), 56, TextAlignment.Left);
         ImageAt(r, root, "Health Icon", "icon_heart", topLeft, new Vector2(60, 60), new Vector2(84, -160));
         var frame = ImageAt(r, root, "Health Bar", "ui_bar_frame", topLeft, new Vector2(380, 40), new Vector2(330, -160));
-        frame.Color = new Color(0.1f, 0.1f, 0.14f, 0.85f);
+        frame.PreserveAspect = false;
         var fill = r.CreateEntity("Health Fill", frame.Entity);
         var fillRect = fill.AddComponent<UiRect>();
         fillRect.Pivot = new Vector2(0, 0.5f);

@@ -16,6 +16,7 @@ namespace Gloamwood.Game.Scenes;
 public static class LevelSceneBuilder
 {
     public const float CameraViewHeight = 11f;
+    public const string CameraHeightProperty = "cameraHeight";
 
     /// <summary>The three gem pop-ups (worth 5, 10 and 25) as the HUD copies them.</summary>
     public static readonly string[] PopUpTexts = { "+5", "+10", "+25" };
@@ -52,7 +53,10 @@ public static class LevelSceneBuilder
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight });
         cameraObject.Transform.Position = player.Transform.Position;
-        cameraObject.AddComponent(new LevelCameraFollow { target = player.GetComponent<Rigidbody>(), boundsMin = Vector2.Zero, boundsMax = size });
+        var follow = new LevelCameraFollow { target = player.GetComponent<Rigidbody>(), boundsMin = Vector2.Zero, boundsMax = size };
+        // A map may set the camera's resting height (world units from its bottom edge) as "cameraHeight".
+        if (map.Properties.Find(CameraHeightProperty) is { } h) follow.height = (float)(h.Type == TiledPropertyType.Int ? h.IntValue : h.FloatValue);
+        cameraObject.AddComponent(follow);
 
         LevelScenery.Build(r, cameraObject, CameraViewHeight, size);
         AddSideWalls(r, world, size);
