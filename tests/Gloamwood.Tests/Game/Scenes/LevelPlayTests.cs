@@ -3,6 +3,7 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Level;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Game.Scenes;
 
@@ -78,5 +79,39 @@ public class LevelPlayTests
             r.Step(Frame);
         }
         Assert.True(player.Transform.Position.X > 0.3f, $"the character left the map at {player.Transform.Position}");
+    }
+
+    [Fact]
+    public void Two_hazards_reporting_at_once_at_no_health_kill_the_character_once()
+    {
+        var r = LevelSceneTests.StartLevel(1);
+        r.Step(Frame);
+        var player = r.FindComponent<PlayerMovement>()!;
+        GameCoreManager.Instance!.Health_Bar = 0;
+        var sound = AudioManager.Instance!.SoundAudioSource!;
+        int plays = sound.PlayCount;
+        player.CollisionBegin("Enemy");
+        player.EnemyPersist("Enemy2");
+        Assert.False(player.Entity.ActiveSelf);
+        Assert.Equal(plays + 1, sound.PlayCount);
+        Assert.Equal("PlayerDie", sound.PlayingClip?.Name);
+    }
+
+    [Fact]
+    public void A_damaged_level_map_is_logged_and_the_player_is_sent_to_the_main_menu()
+    {
+        var folder = Directory.CreateTempSubdirectory("gloamwood-bad-level-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "level01.tmj"), "{\"width\": 10, \"height\": ");
+            var r = new Runtime(new RuntimeOptions { Seed = 1 });
+            r.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
+            GameSetup.AddLevels(r, folder);
+            GameSetup.Start(r, 1);
+            r.Step(Frame);
+            Assert.Equal(0, r.Scenes.ActiveSceneIndex);
+            Assert.Contains(r.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("level01.tmj"));
+        }
+        finally { Directory.Delete(folder, true); }
     }
 }
