@@ -51,7 +51,7 @@ public static class LevelSceneBuilder
         var size = new Vector2(map.PixelWidth, map.PixelHeight) / map.TileWidth;
         var cameraObject = r.CreateEntity("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
-        var camera = cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight });
+        cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight });
         cameraObject.Transform.Position = player.Transform.Position;
         var follow = new LevelCameraFollow { target = player.GetComponent<Rigidbody>(), boundsMin = Vector2.Zero, boundsMax = size };
         // A map may set the camera's resting height (world units from its bottom edge) as "cameraHeight".
@@ -94,6 +94,7 @@ public static class LevelSceneBuilder
         managers.AddComponent(new GameUIManager { star = hud.Stars });
         hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
         hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
+        managers.AddComponent(new PowerUpKeys { speedButton = hud.Speed, shieldButton = hud.Shield });
     }
 
     /// <summary>

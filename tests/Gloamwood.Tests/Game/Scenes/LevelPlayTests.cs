@@ -114,4 +114,20 @@ public class LevelPlayTests
         }
         finally { Directory.Delete(folder, true); }
     }
+
+    [Fact]
+    public void Q_and_E_press_the_power_up_buttons_once_each_and_not_while_they_count_down()
+    {
+        var r = LevelSceneTests.StartLevel(1);
+        r.Prefs.SetInt(Gloamwood.Game.Progress.PrefKeys.SpeedPower, 3);
+        r.Prefs.SetInt(Gloamwood.Game.Progress.PrefKeys.ShieldPower, 3);
+        r.Step(Frame);
+        var script = Gloamwood.Engine.Input.ScriptPlayer.Attach(r, "0 key down Q\n0 key down E\n0.1 key up Q\n0.1 key up E\n0.5 key down Q\n0.6 key up Q\n");
+        for (int i = 0; i < 60; i++) r.Step(Frame);
+        Assert.False(script.Failed, script.FailureMessage);
+        Assert.Equal(2, r.Prefs.GetInt(Gloamwood.Game.Progress.PrefKeys.SpeedPower));
+        Assert.Equal(2, r.Prefs.GetInt(Gloamwood.Game.Progress.PrefKeys.ShieldPower));
+        Assert.True(GameCoreManager.Instance!.ShieldPowerOn);
+        Assert.Equal(10f, r.FindComponent<PlayerMovement>()!.moveSpeed);
+    }
 }
