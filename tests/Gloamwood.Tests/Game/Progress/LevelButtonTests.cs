@@ -138,4 +138,20 @@ public class LevelButtonTests
         Assert.Equal(13, select.Pages[0].Transform.ChildCount);
         Assert.Contains("The level select has 1 pages but 13 levels need 2; the rest go onto the last page.", select.Runtime.Log.Texts);
     }
+
+    [Fact]
+    public void A_template_that_went_with_an_unloaded_menu_is_reported_and_builds_nothing()
+    {
+        var select = Build(4);
+        var levels = select.Levels;
+        select.Runtime.Scenes.LoadImmediately(0); // the menu reloads; its old template and pages are gone
+        Assert.Same(levels, LevelManager.Instance);
+        var page = select.Runtime.CreateEntity("NewPage");
+        select.Runtime.Log.ClearMemory();
+
+        levels.SpawnLevelBTN(new List<Entity> { page });
+
+        Assert.Equal(0, page.Transform.ChildCount);
+        Assert.Contains(select.Runtime.Log.Texts, t => t.StartsWith("The level buttons cannot be built"));
+    }
 }
