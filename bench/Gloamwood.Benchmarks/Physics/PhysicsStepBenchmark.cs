@@ -32,8 +32,6 @@ public class PhysicsStepBenchmark
     private Body _rawPlayer = null!;
     private readonly Body[] _rawHazards = new Body[Hazards];
 
-    private double _time;
-
     private sealed class ReportCounter : Component
     {
         public int Count;
@@ -132,7 +130,7 @@ public class PhysicsStepBenchmark
     {
         _player.Transform.Position = new Vector2(0, 0.52f);
         _playerBody.Velocity = Vector2.Zero;
-        double time = _time;
+        double time = 0;
         var physics = _runtime.Physics;
         for (int s = 0; s < Steps; s++)
         {
@@ -149,7 +147,7 @@ public class PhysicsStepBenchmark
     {
         _rawPlayer.SetTransform(new AVec(0, 0.52f), 0);
         _rawPlayer.LinearVelocity = AVec.Zero;
-        double time = _time;
+        double time = 0;
         for (int s = 0; s < Steps; s++)
         {
             time += Dt;

@@ -1,3 +1,4 @@
+using Gloamwood.Desktop.Rendering;
 using Gloamwood.Engine.Audio.Synth;
 using Gloamwood.Engine.Core;
 
@@ -10,9 +11,6 @@ namespace Gloamwood.Desktop.Audio;
 /// </summary>
 public static class AudioContent
 {
-    /// <summary>Overrides where the content folder is looked for (tests, packaged builds).</summary>
-    public const string ContentFolderVariable = "GLOAMWOOD_CONTENT";
-
     public static void Prepare(Runtime runtime, bool warmUp)
     {
         if (warmUp) _ = SynthesizedClips.WarmUpAsync();
@@ -22,23 +20,12 @@ public static class AudioContent
         if (folder != null) clips.LoadFolder(folder);
     }
 
-    /// <summary>content/audio next to the program or above it (a build's output sits under the repository).</summary>
+    /// <summary>The audio folder of the game's content folder (found as for the art), or null when there is none.</summary>
     public static string? FindAudioFolder()
     {
-        var configured = Environment.GetEnvironmentVariable(ContentFolderVariable);
-        if (!string.IsNullOrWhiteSpace(configured))
-        {
-            var audio = Path.Combine(configured, "audio");
-            return Directory.Exists(audio) ? audio : null;
-        }
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-        {
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-            {
-                var audio = Path.Combine(dir.FullName, "content", "audio");
-                if (Directory.Exists(audio)) return audio;
-            }
-        }
-        return null;
+        var content = ContentFolder.Find();
+        if (content == null) return null;
+        var audio = Path.Combine(content, "audio");
+        return Directory.Exists(audio) ? audio : null;
     }
 }

@@ -15,14 +15,18 @@ public sealed class DesktopAudio : IDisposable
     public const string NoDeviceMessage = "No audio device: the game runs silent.";
 
     private readonly Runtime _runtime;
-    private readonly Dictionary<AudioClip, SoundEffect> _effects = new(ReferenceEqualityComparer.Instance);
+    private readonly IAudioOutput _output;
     private readonly Dictionary<AudioSource, SourceVoice> _bySource = new(ReferenceEqualityComparer.Instance);
     private readonly List<SourceVoice> _voices = new();
     private int _frame;
     private bool _loaded;
     private bool _reportedPlayFailure;
 
-    public DesktopAudio(Runtime runtime) => _runtime = runtime;
+    public DesktopAudio(Runtime runtime, IAudioOutput? output = null)
+    {
+        _runtime = runtime;
+        _output = output ?? new MonoGameAudioOutput();
+    }
 
     /// <summary>True when there is no sound device (or it failed): nothing is played.</summary>
     public bool IsSilent { get; private set; }
@@ -37,9 +41,7 @@ public sealed class DesktopAudio : IDisposable
         _loaded = true;
         try
         {
-            // Two silent samples are enough to open the device; keeping the effect costs nothing.
-            var probe = new SoundEffect(new byte[4], AudioClip.SampleRate, AudioChannels.Mono);
-            probe.Dispose();
+            _output.Open();
             _runtime.Audio.DeviceAvailable = true;
         }
         catch (Exception e) when (IsNoDevice(e))
@@ -96,18 +98,10 @@ public sealed class DesktopAudio : IDisposable
         if (voice.PlayCount != source.PlayCount)
         {
             voice.PlayCount = source.PlayCount;
-            voice.Start(Effect(source.PlayingClip!), source.PlayingClip!, source.Volume, source.Loop);
+            voice.Start(_output, source.PlayingClip!, source.Volume, source.Loop);
             return;
         }
         voice.Follow(source.Volume, source.Loop);
-    }
-
-    private SoundEffect Effect(AudioClip clip)
-    {
-        if (_effects.TryGetValue(clip, out var effect)) return effect;
-        effect = new SoundEffect(clip.ToPcmBytes(), AudioClip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
-        _effects.Add(clip, effect);
-        return effect;
     }
 
     private void GoSilent(Exception e)
@@ -132,11 +126,7 @@ public sealed class DesktopAudio : IDisposable
         for (int i = 0; i < _voices.Count; i++) _voices[i].Release();
         _voices.Clear();
         _bySource.Clear();
-        foreach (var effect in _effects.Values)
-        {
-            try { effect.Dispose(); } catch (Exception) { /* a failed device may refuse; nothing to keep */ }
-        }
-        _effects.Clear();
+        _output.Dispose();
     }
 
     public void Dispose() => ReleaseAll();

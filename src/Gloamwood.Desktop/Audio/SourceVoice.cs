@@ -1,12 +1,11 @@
 using Gloamwood.Engine.Audio;
-using Microsoft.Xna.Framework.Audio;
 
 namespace Gloamwood.Desktop.Audio;
 
-/// <summary>The device side of one audio source: its sound instance and what was last applied to it.</summary>
+/// <summary>The device side of one audio source: its voice and what was last applied to it.</summary>
 internal sealed class SourceVoice
 {
-    private SoundEffectInstance? _instance;
+    private IAudioVoice? _voice;
     private AudioClip? _clip;
     private float _volume = -1;
     private bool _loop;
@@ -21,49 +20,50 @@ internal sealed class SourceVoice
     public int SeenInFrame { get; set; }
 
     /// <summary>Plays a clip from its beginning, cutting off what this voice played.</summary>
-    public void Start(SoundEffect effect, AudioClip clip, float volume, bool loop)
+    public void Start(IAudioOutput output, AudioClip clip, float volume, bool loop)
     {
-        if (_instance == null || !ReferenceEquals(_clip, clip))
+        if (_voice == null || !ReferenceEquals(_clip, clip))
         {
-            _instance?.Dispose();
-            _instance = effect.CreateInstance();
+            _voice?.Dispose();
+            _voice = null;
+            _voice = output.CreateVoice(clip);
             _clip = clip;
         }
         else
         {
-            // A playing instance ignores Play(); stopping it first makes Play() start over.
-            _instance.Stop();
+            // A playing voice ignores Play(); stopping it first makes Play() start over.
+            _voice.Stop();
         }
-        _instance.IsLooped = loop;
-        _instance.Volume = volume;
+        _voice.IsLooped = loop;
+        _voice.Volume = volume;
         _volume = volume;
         _loop = loop;
-        _instance.Play();
+        _voice.Play();
     }
 
     /// <summary>Applies a volume or loop change made while the sound plays.</summary>
     public void Follow(float volume, bool loop)
     {
-        if (_instance == null) return;
-        if (volume != _volume) { _instance.Volume = volume; _volume = volume; }
-        if (loop != _loop) { _instance.IsLooped = loop; _loop = loop; }
+        if (_voice == null) return;
+        if (volume != _volume) { _voice.Volume = volume; _volume = volume; }
+        if (loop != _loop) { _voice.IsLooped = loop; _loop = loop; }
     }
 
     public void StopIfPlaying()
     {
-        if (_instance != null && _instance.State != SoundState.Stopped) _instance.Stop();
+        if (_voice != null && !_voice.IsStopped) _voice.Stop();
     }
 
     public void Release()
     {
-        if (_instance == null) return;
+        if (_voice == null) return;
         try
         {
-            _instance.Stop();
-            _instance.Dispose();
+            _voice.Stop();
+            _voice.Dispose();
         }
         catch (Exception) { /* the device may already be gone; the voice is dropped either way */ }
-        _instance = null;
+        _voice = null;
         _clip = null;
     }
 }

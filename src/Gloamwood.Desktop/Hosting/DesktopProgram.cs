@@ -48,7 +48,7 @@ public static class DesktopProgram
 
         if (options.PrintPrefs)
         {
-            foreach (var e in prefs.Entries) Console.Out.WriteLine($"{e.Key}\t{e.KindName}\t{e.ValueText}");
+            foreach (var e in prefs.Entries) Console.Out.WriteLine(PrefLine(e.Key, e.KindName, e.ValueText));
             return 0;
         }
 
@@ -69,5 +69,17 @@ public static class DesktopProgram
 
         if (options.AudioTestClip != null) return AudioTestRunner.Run(runtime, options);
         return options.Headless ? HeadlessRunner.Run(runtime, options) : WindowRunner.Run(runtime, options);
+    }
+
+    /// <summary>
+    /// One line of --print-prefs. Tabs, line breaks and backslashes inside a key or text are escaped (\t, \n, \r, \\)
+    /// so that every stored value stays exactly one line of three columns for the scripts that read it.
+    /// </summary>
+    public static string PrefLine(string key, string kind, string value) => $"{Escape(key)}\t{kind}\t{Escape(value)}";
+
+    private static string Escape(string text)
+    {
+        if (text.IndexOfAny(new[] { '\t', '\n', '\r', '\\' }) < 0) return text;
+        return text.Replace("\\", "\\\\").Replace("\t", "\\t").Replace("\n", "\\n").Replace("\r", "\\r");
     }
 }

@@ -28,7 +28,7 @@ public static class WindowRunner
         for (var x = e; x != null; x = x.InnerException)
         {
             var name = x.GetType().Name;
-            if (name.Contains("NoSuitableGraphicsDevice") || name.Contains("NoAudioHardware")) return true;
+            if (name.Contains("NoSuitableGraphicsDevice")) return true;
             if (x.Message.Contains("SDL", StringComparison.OrdinalIgnoreCase) || x.Message.Contains("display", StringComparison.OrdinalIgnoreCase)) return true;
         }
         return false;

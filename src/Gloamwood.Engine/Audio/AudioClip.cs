@@ -9,7 +9,8 @@ public sealed class AudioClip
     /// <summary>Every clip of the game plays at this rate; files of other rates are converted when loaded.</summary>
     public const int SampleRate = 44100;
 
-    private readonly short[] _samples;
+    private readonly short[]? _samples;
+    private readonly Lazy<short[]>? _pending;
 
     public AudioClip(string name, short[] samples)
     {
@@ -17,6 +18,26 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(samples);
         Name = name;
         _samples = samples;
+        SampleCount = samples.Length;
+    }
+
+    /// <summary>
+    /// A clip whose length is known now and whose samples are made the first time they are needed (on any
+    /// thread, once). A run that never plays it on a device, such as a headless test, never pays for it.
+    /// </summary>
+    public AudioClip(string name, int sampleCount, Func<short[]> make)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(make);
+        Name = name;
+        SampleCount = sampleCount;
+        _pending = new Lazy<short[]>(() =>
+        {
+            var made = make();
+            if (made.Length != sampleCount)
+                throw new InvalidOperationException($"Sound '{name}' was made with {made.Length} samples instead of {sampleCount}.");
+            return made;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string Name { get; }
@@ -24,19 +45,32 @@ public sealed class AudioClip
     /// <summary>Where the clip came from ("synthesized" or a file path), for log lines and tools.</summary>
     public string Origin { get; init; } = "synthesized";
 
-    public ReadOnlySpan<short> Samples => _samples;
-    public int SampleCount => _samples.Length;
+    /// <summary>The samples (made now if they were still to be made; waits if another thread is making them).</summary>
+    public ReadOnlySpan<short> Samples => Data;
+    public int SampleCount { get; }
+
+    /// <summary>Whether the samples exist yet.</summary>
+    public bool IsReady => _samples != null || _pending!.IsValueCreated;
 
     /// <summary>Length in seconds.</summary>
-    public float Length => _samples.Length / (float)SampleRate;
+    public float Length => SampleCount / (float)SampleRate;
+
+    /// <summary>Makes the samples now if they are still to be made.</summary>
+    public void Prepare() => _ = Data;
+
+    private short[] Data => _samples ?? _pending!.Value;
+
+    /// <summary>The sample array itself, for the synthesizer to hand over without a copy.</summary>
+    internal short[] SampleArray => Data;
 
     /// <summary>The clip as little-endian 16-bit bytes, the layout audio devices take (a new array each call).</summary>
     public byte[] ToPcmBytes()
     {
-        var bytes = new byte[_samples.Length * 2];
-        for (int i = 0; i < _samples.Length; i++)
+        var samples = Data;
+        var bytes = new byte[samples.Length * 2];
+        for (int i = 0; i < samples.Length; i++)
         {
-            short s = _samples[i];
+            short s = samples[i];
             bytes[2 * i] = (byte)s;
             bytes[2 * i + 1] = (byte)(s >> 8);
         }

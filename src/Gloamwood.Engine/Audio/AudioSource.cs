@@ -29,7 +29,7 @@ public sealed class AudioSource : Component
         {
             if (ReferenceEquals(_clip, value)) return;
             _clip = value;
-            if (_playing) Stop();
+            if (IsPlaying) Stop();
         }
     }
 
@@ -47,7 +47,9 @@ public sealed class AudioSource : Component
         set
         {
             if (_loop == value) return;
-            if (!value && _playing && _playingClip is { Length: > 0 } clip)
+            // A sound that has already ended stays ended: settle that before the loop flag changes the answer.
+            bool playing = IsPlaying;
+            if (!value && playing && _playingClip is { Length: > 0 } clip)
             {
                 // Keep the pass that is sounding: from now on the clip ends where that pass ends.
                 double elapsed = Now - _startedAt;

@@ -15,6 +15,16 @@ public sealed class CircleCollider : Collider
         set { if (_radius != value) { _radius = value; ShapeEdited(); } }
     }
 
+    internal override bool TryReshapeInPlace(in ShapePose from, in ShapePose to)
+    {
+        if (Fixtures.Count != 1 || Fixtures[0].Shape is not CircleShape circle) return false;
+        float r = _radius * MathF.Max(MathF.Abs(to.Scale.X), MathF.Abs(to.Scale.Y));
+        if (!(r > 1e-4f) || !float.IsFinite(r)) return false;
+        circle.Radius = r;
+        circle.Position = AetherMath.ToAether(to.Apply(Offset));
+        return true;
+    }
+
     internal override void BuildShapes(List<Shape> shapes, in ShapePose pose)
     {
         var scale = pose.Scale;

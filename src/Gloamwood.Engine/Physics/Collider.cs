@@ -101,6 +101,13 @@ public abstract class Collider : Component
     /// <summary>The pose the current fixtures were built for.</summary>
     internal ShapePose Pose;
 
+    /// <summary>
+    /// Fits the existing shape to a new pose without building new fixtures, when that is exact (a breathing
+    /// pickup rescales its collider every step; rebuilding would churn the broad phase and allocate). Only
+    /// used for bodies that do not move by themselves, whose mass does not matter.
+    /// </summary>
+    internal virtual bool TryReshapeInPlace(in ShapePose from, in ShapePose to) => false;
+
     /// <summary>Called by subclasses when a property that shapes the collider changed.</summary>
     protected void ShapeEdited()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
-using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Gloamwood.Engine.Physics;
 
@@ -123,7 +122,7 @@ internal sealed class PhysicsBody
     private void SetKind(BodyType type)
     {
         Native.BodyType = type;
-        if (Colliders.Count > 0) World.RebuildAllShapes(this, notify: false);
+        if (Colliders.Count > 0) World.RebuildAllShapes(this);
     }
 
     public void ApplyMass()
@@ -145,6 +144,4 @@ internal sealed class PhysicsBody
         PreviousAngle = CurrentAngle = angle;
         Stamp = t.WorldStamp;
     }
-
-    internal static AVec Zero => AVec.Zero;
 }

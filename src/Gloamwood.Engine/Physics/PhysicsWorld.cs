@@ -275,16 +275,22 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// A new shape on a body that does not move by itself is only tested against bodies that are awake, so a
-    /// resting body under a freshly built trigger or hazard is woken up to notice it.
+    /// A new or changed shape on a body that does not move by itself is only tested against bodies that are
+    /// awake, so resting bodies under it (or touching it before) are woken up to notice the change.
     /// </summary>
     private void WakeOverlapping(Collider c)
     {
+        if (c.Fixtures.Count == 0) return;
+        c.Fixtures[0].Body.GetTransform(out var xf);
         for (int i = 0; i < c.Fixtures.Count; i++)
         {
-            c.Fixtures[i].GetAABB(out var box, 0);
+            // From the shape itself: the fixture's cached box is not refreshed when a shape is fitted in place.
+            c.Fixtures[i].Shape.ComputeAABB(out var box, ref xf, 0);
             _world.QueryAABB(_wakeCallback, ref box);
         }
+        // And whatever it touched, so a shape that shrank away from a resting body ends that contact.
+        for (var edge = c.Fixtures[0].Body.ContactList; edge != null; edge = edge.Next)
+            if (edge.Other.BodyType == BodyType.Dynamic && !edge.Other.Awake) edge.Other.Awake = true;
     }
 
     private static bool WakeIfDynamic(Fixture f)
@@ -308,17 +314,30 @@ public sealed class PhysicsWorld
     /// <summary>Rebuilds the colliders whose scale or place on the body changed since they were built.</summary>
     private void CheckPoses(PhysicsBody b)
     {
-        bool changed = false;
+        bool changed = false, reshaped = false;
         for (int i = 0; i < b.Colliders.Count; i++)
         {
             var c = b.Colliders[i];
-            if (PoseOf(c, b).Equals(c.Pose)) continue;
+            var pose = PoseOf(c, b);
+            if (pose.Equals(c.Pose)) continue;
+            _shapeNotices.Add(c);
+            if (b.Native.BodyType != BodyType.Dynamic && c.TryReshapeInPlace(c.Pose, pose))
+            {
+                c.Pose = pose;
+                reshaped = true;
+                continue;
+            }
             DestroyFixtures(c, b);
             BuildFixtures(c, b);
-            _shapeNotices.Add(c);
             changed = true;
         }
         if (changed) b.ApplyMass();
+        if (reshaped)
+        {
+            // Refresh the broad-phase boxes of the reshaped fixtures, and let resting bodies notice a grown shape.
+            b.Native.SetTransform(b.Native.Position, b.Native.Rotation);
+            for (int i = 0; i < b.Colliders.Count; i++) WakeOverlapping(b.Colliders[i]);
+        }
         b.BuiltScale = b.Entity.Transform.LossyScale;
     }
 
@@ -340,14 +359,14 @@ public sealed class PhysicsWorld
         c.NotifyShapeChanged();
     }
 
-    internal void RebuildAllShapes(PhysicsBody body, bool notify)
+    /// <summary>New fixtures for every collider of a body whose kind changed: the library drops a body's contacts then, and new fixtures are matched again in the very next step.</summary>
+    internal void RebuildAllShapes(PhysicsBody body)
     {
         for (int i = 0; i < body.Colliders.Count; i++)
         {
             var c = body.Colliders[i];
             DestroyFixtures(c, body);
             BuildFixtures(c, body);
-            if (notify) _shapeNotices.Add(c);
         }
         body.ApplyMass();
     }
@@ -394,6 +413,10 @@ public sealed class PhysicsWorld
                 {
                     b.SnapToTransform();
                 }
+                else if (t.Position == b.CurrentPosition && t.Angle == b.CurrentAngle)
+                {
+                    b.Stamp = stamp; // only its scale changed (a breathing pickup): nothing to move
+                }
                 else
                 {
                     if (b.Native.BodyType == BodyType.Static)
@@ -401,17 +424,21 @@ public sealed class PhysicsWorld
                         // First move of a static collider: from now on it is driven by velocity, which wakes what it meets.
                         b.Native.BodyType = BodyType.Kinematic;
                         b.Native.SleepingAllowed = true;
-                        RebuildAllShapes(b, notify: false);
+                        RebuildAllShapes(b);
                     }
                     Follow(b, t, stamp, inv);
                 }
             }
             else if (b.FollowedLastStep)
             {
-                // Arrived: stop, unless the rigid body has a velocity of its own.
+                // Arrived: stop exactly on the transform, unless the rigid body has a velocity of its own.
                 var rb = b.Rigidbody;
-                b.Native.LinearVelocity = rb != null ? AetherMath.ToAether(rb.StoredVelocity) : AVec.Zero;
-                b.Native.AngularVelocity = rb != null ? rb.StoredAngularVelocity * AetherMath.DegToRad : 0;
+                var own = rb != null ? rb.StoredVelocity : Vector2.Zero;
+                float ownTurn = rb != null ? rb.StoredAngularVelocity : 0;
+                b.Native.LinearVelocity = AetherMath.ToAether(own);
+                b.Native.AngularVelocity = ownTurn * AetherMath.DegToRad;
+                if (own == Vector2.Zero && ownTurn == 0)
+                    b.Native.SetTransform(AetherMath.ToAether(b.CurrentPosition), b.CurrentAngle * AetherMath.DegToRad);
             }
 
             var body = b.Rigidbody;
@@ -577,6 +604,4 @@ public sealed class PhysicsWorld
             }
         }
     }
-
-    internal bool TryGetBody(Entity e, out PhysicsBody body) => _bodyOf.TryGetValue(e, out body!);
 }

@@ -1,6 +1,7 @@
 using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Core;
 using Gloamwood.Game.Audio;
+using Gloamwood.Game.Menu;
 using Gloamwood.Game.Progress;
 
 namespace Gloamwood.Game.Scenes;
@@ -11,14 +12,16 @@ namespace Gloamwood.Game.Scenes;
 /// </summary>
 public static class MainMenuSceneBuilder
 {
+    public const string MainMenuCoreManagerName = "MainMenuCoreManager";
     public const string LevelManagerName = "LevelManager";
     public const string AudioManagerName = "AudioManager";
     public const string MusicClip = "Music";
 
     public static void Build(Runtime runtime)
     {
-        // The menu's first-run setup (which stores both volumes as 1) belongs before the audio manager, so a
+        // The menu's first-run setup (which stores both volumes as 1) comes before the audio manager, so a
         // first start is not silent: the audio manager reads the stored volumes once, on creation.
+        runtime.CreateEntity(MainMenuCoreManagerName).AddComponent<MainMenuCoreManager>();
         BuildLevelManager(runtime);
         BuildAudioManager(runtime);
     }

@@ -116,6 +116,12 @@ public class AudioSourceTests
         world.StepSeconds(0.1);
         Assert.False(music.IsPlaying);
 
+        var shot = world.AddSource("Shot", Jump);
+        shot.Play();
+        world.StepSeconds(0.3);
+        shot.Loop = true; // a sound that has ended does not come back by looping
+        Assert.False(shot.IsPlaying);
+
         music.Loop = true;
         music.Play();
         music.Stop();

@@ -161,4 +161,27 @@ public class BodySetupTests
         Assert.Equal(1, player.GetComponent<ContactLog>()!.Count(ContactPhase.Begin, "Button"));
         Assert.InRange(player.Transform.Position.X, -0.01f, 0.01f); // a trigger arm does not push
     }
+
+    [Fact]
+    public void A_spinning_dynamic_body_writes_its_angle_back_unless_its_rotation_is_fixed()
+    {
+        Entity wheel = null!, crate = null!;
+        var scene = new PhysicsScene(s =>
+        {
+            wheel = s.Runtime.CreateEntity("Wheel", null, new Vector2(0, 0));
+            var rb = wheel.AddComponent<Rigidbody>();
+            rb.GravityScale = 0;
+            rb.AngularVelocity = 90;
+            wheel.AddComponent<CircleCollider>();
+            crate = s.Runtime.CreateEntity("Crate", null, new Vector2(5, 0));
+            var fixedBody = crate.AddComponent<Rigidbody>();
+            fixedBody.GravityScale = 0;
+            fixedBody.FixedRotation = true;
+            fixedBody.AngularVelocity = 90;
+            crate.AddComponent<BoxCollider>();
+        });
+        scene.Run(1f);
+        Assert.InRange(wheel.Transform.Angle, 89f, 91f);
+        Assert.Equal(0f, crate.Transform.Angle, 3);
+    }
 }

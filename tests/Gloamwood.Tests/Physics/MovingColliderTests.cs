@@ -15,7 +15,9 @@ public class MovingColliderTests
     [InlineData(Move.Teleport, true, true)]
     [InlineData(Move.Glide, false, false)]
     [InlineData(Move.Teleport, false, true)]
-    public void A_hazard_moved_into_a_standing_player_begins_and_ends_a_contact(Move move, bool playerMaySleep, bool trigger)
+    [InlineData(Move.Glide, true, true, true)]
+    [InlineData(Move.Teleport, true, false, true)]
+    public void A_hazard_moved_into_a_standing_player_begins_and_ends_a_contact(Move move, bool playerMaySleep, bool trigger, bool kinematicBody = false)
     {
         Entity player = null!, saw = null!;
         var scene = new PhysicsScene(s =>
@@ -24,6 +26,7 @@ public class MovingColliderTests
             player = s.Player(new Vector2(0, 0.52f), allowSleep: playerMaySleep);
             saw = s.Box("Saw", new Vector2(-5, 0.6f), new Vector2(0.6f, 0.6f), trigger, tag: "Enemy", layer: PhysicsLayer.Hazard);
             saw.AddComponent<Glider>();
+            if (kinematicBody) saw.AddComponent<Rigidbody>().Kind = BodyKind.Kinematic;
         });
         scene.Run(1.5f);
         if (playerMaySleep) Assert.True(player.GetComponent<Rigidbody>()!.IsSleeping);
@@ -48,6 +51,7 @@ public class MovingColliderTests
             Assert.Equal(1, saw.GetComponent<ContactLog>()!.Count(ContactPhase.End, "Player"));
         }
         Assert.Equal(log.Count(ContactPhase.Begin, "Saw"), log.Count(ContactPhase.End, "Saw"));
+        Assert.Equal(new Vector2(5, 0.6f), saw.Transform.Position); // the body did not drag its transform elsewhere
     }
 
     [Fact]
@@ -182,5 +186,63 @@ public class MovingColliderTests
 
         Assert.Equal(1, player.GetComponent<ContactLog>()!.Count(ContactPhase.Begin, "Block"));
         Assert.True(block.GetComponent<BoxCollider>()!.ShapeVersion >= 2);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_breathing_pickup_grows_into_the_player_and_shrinks_away_keeping_its_fixture(bool circle, bool playerMaySleep)
+    {
+        Entity player = null!, gem = null!;
+        var scene = new PhysicsScene(s =>
+        {
+            s.Ground();
+            player = s.Player(new Vector2(0, 0.52f), playerMaySleep);
+            gem = s.Runtime.CreateEntity("Gem", null, new Vector2(1.2f, 0.5f));
+            gem.Tag = "Gems";
+            Collider c = circle ? new CircleCollider { Radius = 0.5f } : new BoxCollider { Size = new Vector2(1, 1) };
+            c.IsTrigger = true;
+            c.Layer = PhysicsLayer.Pickup;
+            gem.AddComponent(c);
+            gem.Transform.LocalScale = new Vector2(0.5f, 0.5f);
+        });
+        var collider = gem.GetComponent<Collider>()!;
+        var fixture = collider.Fixtures[0];
+        var log = player.GetComponent<ContactLog>()!;
+        scene.Run(1.5f);
+        Assert.Equal(0, log.Count(ContactPhase.Begin, "Gem"));
+
+        for (int i = 1; i <= 60; i++) // to scale 2 over a second: reaches from x 0.2 to 2.2
+        {
+            gem.Transform.LocalScale = new Vector2(0.5f + 1.5f * i / 60f, 0.5f + 1.5f * i / 60f);
+            scene.Runtime.Step(PhysicsScene.Frame);
+        }
+        scene.Run(0.1f);
+        Assert.Equal(1, log.Count(ContactPhase.Begin, "Gem"));
+
+        gem.Transform.LocalScale = new Vector2(0.5f, 0.5f);
+        scene.Run(0.1f);
+        Assert.Equal(1, log.Count(ContactPhase.End, "Gem"));
+        Assert.Same(fixture, collider.Fixtures[0]); // rescaled in place, not rebuilt
+        var shapes = new List<DebugShape>();
+        var points = new List<Vector2>();
+        scene.Physics.GetDebugShapes(shapes, points);
+        var drawn = shapes.Find(sh => sh.Collider == collider);
+        if (circle) Assert.Equal(0.25f, drawn.Radius, 3);
+        else
+        {
+            float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+            for (int i = 0; i < drawn.PointCount; i++)
+            {
+                var p = points[drawn.FirstPoint + i];
+                minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+                minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+            }
+            Assert.Equal(0.5f, maxX - minX, 3);
+            Assert.Equal(0.5f, maxY - minY, 3);
+            Assert.Equal(1.2f, (minX + maxX) / 2, 3);
+        }
     }
 }

@@ -61,6 +61,7 @@ public class ProceduralArtTests
     [InlineData("ground_fill")]
     [InlineData("platform")]
     [InlineData("lava")]
+    [InlineData("lava_fill")]
     [InlineData("laser")]
     [InlineData("mist")]
     [InlineData("hills")]

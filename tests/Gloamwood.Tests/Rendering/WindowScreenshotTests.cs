@@ -16,14 +16,14 @@ public class WindowScreenshotTests
     private static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
 
-    private static ImageResult Shoot(bool underXvfb, string extraArgs = "")
+    private static ImageResult Shoot(bool underXvfb, string extraArgs = "", string screen = "1280x720")
     {
         var dir = Directory.CreateTempSubdirectory("gloamwood-shot-").FullName;
         var shot = Path.Combine(dir, "gallery.png");
         var dll = Path.Combine(AppContext.BaseDirectory, "Gloamwood.Desktop.dll");
         var args = $"\"{dll}\" --demo sprites --frames 10 --seed 1 --data-dir \"{Path.Combine(dir, "data")}\" --screenshot \"{shot}\" {extraArgs}";
         var psi = underXvfb
-            ? new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet {args}")
+            ? new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 {screen}x24\" dotnet {args}")
             : new ProcessStartInfo("dotnet", args);
         psi.RedirectStandardOutput = psi.RedirectStandardError = true;
         psi.UseShellExecute = false;
@@ -96,6 +96,22 @@ public class WindowScreenshotTests
     public void The_screenshot_also_works_with_the_offscreen_video_driver()
     {
         CheckGallery(Shoot(underXvfb: false));
+    }
+
+    // A window of another shape keeps the 16:9 picture whole and centred, with black bars beside or above it.
+    [Theory]
+    [InlineData(1000, 720, 500, 20, 500, 360)]    // narrower: bars above and below
+    [InlineData(1600, 720, 60, 360, 800, 360)]    // wider: bars left and right
+    public void Other_window_shapes_get_bars_and_the_whole_picture(int w, int h, int barX, int barY, int inX, int inY)
+    {
+        if (!OnPath("xvfb-run")) return;
+        var img = Shoot(underXvfb: true, $"--window {w}x{h}", screen: "1920x1080");
+        Assert.Equal((w, h), (img.Width, img.Height));
+        int bar = (barY * w + barX) * 4, inside = (inY * w + inX) * 4;
+        Assert.Equal(new byte[] { 0, 0, 0 }, img.Data[bar..(bar + 3)]);
+        Assert.NotEqual(new byte[] { 0, 0, 0 }, img.Data[inside..(inside + 3)]);
+        var white = At(img, Cell("pixel"));
+        Assert.True(white.r > 240 && white.g > 240 && white.b > 240, $"pixel sprite {white}");
     }
 
     [Fact]

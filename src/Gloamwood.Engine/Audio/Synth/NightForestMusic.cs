@@ -68,18 +68,20 @@ internal static class NightForestMusic
 
         var mix = new SoundBuffer(LoopSeconds, circular: true, mixRate);
         var low = new SoundBuffer(LoopSeconds, circular: true, slowRate);
-        low.Mix(pad, 0.30f);
-        low.Mix(padLow, 0.30f);
-        low.Mix(padHigh, 0.26f);
-        low.Mix(padTop, 0.26f);
-        low.Mix(bass, 0.42f);
+        // Balance: the flute leads, the pads around it, the bass a soft floor, the forest just heard.
+        low.Mix(pad, 0.40f);
+        low.Mix(padLow, 0.40f);
+        low.Mix(padHigh, 0.34f);
+        low.Mix(padTop, 0.34f);
+        low.Mix(bass, 0.22f);
         mix.Mix(low.Upsampled(2), 1f);
         mix.Mix(flute, 0.34f);
         mix.Mix(nature, 1f);
         var room = new Reverb(0.82f, 0.6f);
         room.Apply(mix, 0.45f);
         mix.RemoveOffset();
-        mix.Saturate(1.2f);
+        mix.Normalise(1f);
+        mix.Saturate(1.1f); // rounds off the few loudest peaks
         // Peaks at -4 dBFS: music and effects share the same 0..1 volumes, and the music should sit
         // under the pickups and jumps rather than compete with them.
         var full = mix.Upsampled(2);
@@ -134,7 +136,7 @@ internal static class NightForestMusic
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RenderNature(SoundBuffer buffer)
     {
-        WindTexture.Render(buffer, 0.22f, 9001);
+        WindTexture.Render(buffer, 0.35f, 9001);
         // The owl: "hoo ... hoo-hoo-hoo" far off in bar 8, and one answer from elsewhere in bar 13.
         OwlCall.Hoot(buffer, 28.6, 0.55, 395, 0.09f, 1);
         OwlCall.Hoot(buffer, 29.7, 0.22, 380, 0.07f, 2);

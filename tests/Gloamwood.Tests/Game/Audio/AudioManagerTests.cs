@@ -8,8 +8,11 @@ namespace Gloamwood.Tests.Game.Audio;
 
 public class AudioManagerTests
 {
+    /// <summary>Starts the menu of a returning player ("FirstRun" stored), so only the stored volumes count.</summary>
     private static (Runtime Runtime, AudioManager Audio) StartMenu(PreferenceStore? prefs = null)
     {
+        prefs ??= PreferenceStore.InMemory(new Log());
+        if (!prefs.HasKey(PrefKeys.FirstRun)) prefs.SetInt(PrefKeys.FirstRun, 1);
         var runtime = GameTestRuntime.Create(2, prefs);
         runtime.Scenes.LoadImmediately(0);
         runtime.Step(GameTestRuntime.Frame);
@@ -210,5 +213,22 @@ public class AudioManagerTests
         Assert.True(first.SoundAudioSource.IsPlaying);
         Assert.Equal(musicStarts, first.BGAudioSource.PlayCount); // the music was not restarted
         Assert.True(first.BGAudioSource.IsPlaying);
+    }
+
+    [Fact]
+    public void An_audio_manager_without_sources_or_clips_stays_quiet_instead_of_failing()
+    {
+        var runtime = new Runtime(new RuntimeOptions { RethrowComponentExceptions = true });
+        var audio = runtime.CreateEntity("BareAudio").AddComponent<AudioManager>();
+        audio.SoundAudioSource = runtime.CreateEntity("Sound").AddComponent<AudioSource>();
+
+        foreach (var operation in Operations.Values) operation(audio);
+        audio.OnPlayerDIESound();
+        audio.OnValueChangedMusicFX(0.5f);
+        audio.OnValueChangedSoundFX(0.5f);
+
+        Assert.False(audio.SoundAudioSource.IsPlaying);
+        Assert.False(runtime.Prefs.HasKey(PrefKeys.MusicVolume));
+        Assert.Equal(0.5f, runtime.Prefs.GetFloat(PrefKeys.SoundVolume));
     }
 }
