@@ -18,7 +18,6 @@ public static class UiDemoScene
 
     public static readonly Color SwatchRed = new(0.85f, 0.15f, 0.15f);
     public static readonly Color SwatchGreen = new(0.15f, 0.75f, 0.25f);
-    private static readonly Color ButtonBlue = new(0.25f, 0.45f, 0.8f);
 
     public static void Build(Runtime runtime)
     {
@@ -52,7 +51,8 @@ public static class UiDemoScene
         var fill = runtime.CreateEntity("Fill", track.Entity).AddComponent<UiRect>();
         fill.Stretch();
         fill.Entity.AddComponent<Image>().Color = new Color(0.3f, 0.8f, 0.45f);
-        var handle = Box(runtime, track.Entity, "Handle", Vector2.Zero, new Vector2(36, 64), Color.White);
+        var handle = Box(runtime, track.Entity, "Handle", Vector2.Zero, new Vector2(56, 56), Color.White);
+        handle.Sprite = "white_circle";
         var slider = track.Entity.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle.Rect;
@@ -75,25 +75,42 @@ public static class UiDemoScene
         faded.Entity.AddComponent<FadeGroup>().Alpha = 0.5f;
         Text(runtime, faded.Entity, "FadedLabel", Center, Vector2.Zero, new Vector2(480, 100), "Half-faded group", 34);
 
-        // A level page: nine buttons in a grid; a swipe across it is reported, not clicked.
-        var swipeLabel = Text(runtime, canvasEntity, "SwipeLabel", Center, new Vector2(520, 370), new Vector2(480, 50), "Last swipe: none", 32);
+        // A masked window onto a strip of two level pages of nine buttons; a swipe across it turns the page
+        // (it is reported, and it never clicks the button it started on).
+        var swipeLabel = Text(runtime, canvasEntity, "SwipeLabel", Center, new Vector2(520, 370), new Vector2(560, 50), "Last swipe: none", 32);
         var levelLabel = Text(runtime, canvasEntity, "LevelLabel", Center, new Vector2(300, -300), new Vector2(400, 50), "Level: none", 32);
-        var page = Box(runtime, canvasEntity, "LevelPage", new Vector2(520, 90), new Vector2(480, 480), new Color(0.14f, 0.17f, 0.24f));
-        var grid = page.Entity.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(130, 130);
-        grid.Spacing = new Vector2(20, 20);
-        page.Entity.AddComponent<DemoSwipe>().Text = swipeLabel;
-        for (int i = 1; i <= 9; i++)
+        const float pageSize = 480f;
+        var window = Box(runtime, canvasEntity, "LevelPage", new Vector2(520, 90), new Vector2(pageSize, pageSize), new Color(0.14f, 0.17f, 0.24f));
+        window.Entity.AddComponent<RectMask>();
+        var strip = runtime.CreateEntity("PageStrip", window.Entity).AddComponent<UiRect>();
+        strip.Place(Center, new Vector2(2 * pageSize, pageSize), new Vector2(pageSize / 2f, 0));
+        var swipe = window.Entity.AddComponent<DemoSwipe>();
+        swipe.Text = swipeLabel;
+        swipe.Strip = strip;
+        swipe.PageWidth = pageSize;
+        swipe.Pages = 2;
+        for (int p = 0; p < 2; p++)
         {
-            int level = i;
-            var b = MakeButton(runtime, page.Entity, "Level " + i.ToString(CultureInfo.InvariantCulture), Center, Vector2.Zero, new Vector2(150, 150), i.ToString(CultureInfo.InvariantCulture));
-            b.AddListener(() => levelLabel.Text = "Level: " + level.ToString(CultureInfo.InvariantCulture));
+            var page = runtime.CreateEntity("Page " + (p + 1).ToString(CultureInfo.InvariantCulture), strip.Entity).AddComponent<UiRect>();
+            page.Place(Center, new Vector2(pageSize, pageSize), new Vector2((p - 0.5f) * pageSize, 0));
+            var grid = page.Entity.AddComponent<GridLayout>();
+            grid.CellSize = new Vector2(130, 130);
+            grid.Spacing = new Vector2(20, 20);
+            for (int i = 1; i <= 9; i++)
+            {
+                int level = p * 9 + i;
+                var number = level.ToString(CultureInfo.InvariantCulture);
+                var b = MakeButton(runtime, page.Entity, "Level " + number, Center, Vector2.Zero, new Vector2(130, 130), number);
+                b.AddListener(() => levelLabel.Text = "Level: " + number);
+            }
         }
 
         // The joystick, bottom left.
-        var stickBase = Box(runtime, canvasEntity, "Joystick", Vector2.Zero, new Vector2(260, 260), new Color(1f, 1f, 1f, 0.25f));
+        var stickBase = Box(runtime, canvasEntity, "Joystick", Vector2.Zero, new Vector2(260, 260), new Color(1f, 1f, 1f, 0.6f));
+        stickBase.Sprite = "joystick_base";
         stickBase.Rect.Place(Vector2.Zero, new Vector2(260, 260), new Vector2(220, 220));
-        var knob = Box(runtime, stickBase.Entity, "Knob", Vector2.Zero, new Vector2(110, 110), new Color(1f, 1f, 1f, 0.8f));
+        var knob = Box(runtime, stickBase.Entity, "Knob", Vector2.Zero, new Vector2(110, 110), Color.White);
+        knob.Sprite = "joystick_knob";
         var stick = stickBase.Entity.AddComponent<Joystick>();
         stick.Knob = knob.Rect;
         var stickLabel = Text(runtime, canvasEntity, "JoystickLabel", Vector2.Zero, new Vector2(220, 400), new Vector2(400, 50), "Joystick: 0.00", 32);
@@ -105,12 +122,14 @@ public static class UiDemoScene
         var jumps = Text(runtime, canvasEntity, "JumpsLabel", new Vector2(1, 0), new Vector2(-220, 360), new Vector2(400, 50), "Jumps: 0", 32);
         int jumpCount = 0;
         var jump = MakeButton(runtime, canvasEntity, "JumpBTN", new Vector2(1, 0), new Vector2(-220, 220), new Vector2(220, 220), "Jump");
+        jump.GetComponent<Image>()!.Sprite = "ui_button_round";
         jump.KeyBinding = UiKeyBinding.Jump;
         jump.ClickOnPress = true;
         jump.OnClick("UiDemo.Jump", () => { jumpCount++; jumps.Text = "Jumps: " + jumpCount.ToString(CultureInfo.InvariantCulture); });
 
         // Pause (Escape) opens a panel whose continue button Escape presses in turn.
         var pause = MakeButton(runtime, canvasEntity, "PauseBTN", new Vector2(1, 1), new Vector2(-100, -100), new Vector2(120, 120), "II");
+        pause.GetComponent<Image>()!.Sprite = "ui_button_round";
         pause.KeyBinding = UiKeyBinding.Pause;
         var panel = Box(runtime, canvasEntity, "PausePanel", Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.7f));
         panel.Rect.Stretch();
@@ -148,7 +167,8 @@ public static class UiDemoScene
     {
         var e = runtime.CreateEntity(name, parent);
         e.AddComponent<UiRect>().Place(anchor, size, position);
-        e.AddComponent<Image>().Color = ButtonBlue;
+        var image = e.AddComponent<Image>();
+        image.Sprite = "ui_button_blue";
         var label = Text(runtime, e, "Text", Center, Vector2.Zero, size, caption, 36);
         label.Color = Color.White;
         return e.AddComponent<Button>();

@@ -18,6 +18,9 @@ public sealed class DesktopInput
     private static readonly (EngineKey Key, Keys Xna)[] KeyTable = BuildKeyTable();
 
     private readonly Runtime _runtime;
+    private SdlClickWatch? _clicks;
+    private bool _watchTried;
+    private bool _leftWasDown;
 
     public DesktopInput(Runtime runtime) => _runtime = runtime;
 
@@ -32,8 +35,13 @@ public sealed class DesktopInput
         float sx = client.X > 0 ? screenWidth / (float)client.X : 1f;
         float sy = client.Y > 0 ? screenHeight / (float)client.Y : 1f;
 
+        if (!_watchTried) { _watchTried = true; _clicks = SdlClickWatch.TryStart(); }
+        int pressX = 0, pressY = 0;
+        int quickPresses = _clicks != null ? _clicks.TakePresses(out pressX, out pressY) : 0;
+
         if (!windowFocused)
         {
+            _leftWasDown = false;
             input.ReleaseAllKeys();
             var last = input.MousePosition;
             input.SetMouse(last, false, present: false);
@@ -47,7 +55,12 @@ public sealed class DesktopInput
         var mouse = Mouse.GetState();
         bool inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < client.X && mouse.Y < client.Y;
         var position = new System.Numerics.Vector2(mouse.X * sx, screenHeight - mouse.Y * sy);
-        input.SetMouse(position, mouse.LeftButton == ButtonState.Pressed, present: inside);
+        bool left = mouse.LeftButton == ButtonState.Pressed;
+        if (!left && !_leftWasDown && quickPresses > 0)
+            input.TapMouse(new System.Numerics.Vector2(pressX * sx, screenHeight - pressY * sy));
+        else
+            input.SetMouse(position, left, present: inside);
+        _leftWasDown = left;
 
         try
         {

@@ -3,6 +3,7 @@ using System.Text;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
+using Microsoft.Xna.Framework.Graphics;
 using EngineColor = Gloamwood.Engine.Rendering.Color;
 
 namespace Gloamwood.Desktop.Rendering;
@@ -31,14 +32,47 @@ public static class UiDrawer
         if (runtime.Input.ScreenWidth != ctx.ScreenWidth || runtime.Input.ScreenHeight != ctx.ScreenHeight)
             runtime.Input.SetScreenSize(ctx.ScreenWidth, ctx.ScreenHeight);
         ui.Layout();
+        bool clipping = false;
+        Rect clip = default;
         for (int i = 0; i < ui.NodeCount; i++)
         {
             var node = ui.GetNode(i);
             if (node.Alpha < UiSystem.MinVisibleAlpha) continue;
+            if (node.Clipped != clipping || (node.Clipped && node.Clip != clip))
+            {
+                clipping = node.Clipped;
+                clip = node.Clip;
+                Restart(ctx, clipping ? clip : null);
+            }
+            if (node.Clipped && (node.Clip.Width <= 0 || node.Clip.Height <= 0)) continue;
             if (node.Image is { Enabled: true } image) DrawImage(runtime, ctx, node, image);
             if (node.Label is { Enabled: true } label) DrawLabel(ctx, node, label);
         }
+        if (clipping) Restart(ctx, null);
     }
+
+    /// <summary>
+    /// Ends the renderer's pass and opens it again with the same settings, clipped to a mask's rectangle (screen
+    /// pixels, y up) or, with none, not clipped: the state the renderer left it in.
+    /// </summary>
+    private static void Restart(DrawContext ctx, Rect? clip)
+    {
+        var batch = ctx.Batch;
+        var device = batch.GraphicsDevice;
+        batch.End();
+        if (clip is { } c)
+        {
+            int x0 = Math.Clamp((int)MathF.Floor(c.X), 0, ctx.ScreenWidth);
+            int x1 = Math.Clamp((int)MathF.Ceiling(c.XMax), 0, ctx.ScreenWidth);
+            int top = Math.Clamp((int)MathF.Floor(ctx.ScreenHeight - c.YMax), 0, ctx.ScreenHeight);
+            int bottom = Math.Clamp((int)MathF.Ceiling(ctx.ScreenHeight - c.Y), 0, ctx.ScreenHeight);
+            device.ScissorRectangle = new Microsoft.Xna.Framework.Rectangle(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+        }
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+            clip != null ? Scissored : RasterizerState.CullNone);
+    }
+
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private static void DrawImage(Runtime runtime, DrawContext ctx, in UiNode node, Image image)
     {

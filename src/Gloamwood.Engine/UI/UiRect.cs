@@ -24,6 +24,7 @@ public class UiRect : Component
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _appliedReference;
     private bool _placed;
+    private Transform? _referenceParent;
 
     public Vector2 AnchorMin { get => _anchorMin; set => ChangeLayout(ref _anchorMin, value); }
     public Vector2 AnchorMax { get => _anchorMax; set => ChangeLayout(ref _anchorMax, value); }
@@ -131,6 +132,15 @@ public class UiRect : Component
         return true;
     }
 
+    protected internal override Component Clone()
+    {
+        // A copy is placed by its transform under whatever parent it gets, like a re-parented object.
+        var copy = (UiRect)base.Clone();
+        copy._referenceParent = null;
+        copy._placed = true;
+        return copy;
+    }
+
     /// <summary>The size of this rectangle given its parent's size (a canvas overrides it with the screen's).</summary>
     protected internal virtual Vector2 ComputeSize(Vector2 parentSize) =>
         (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
@@ -143,12 +153,21 @@ public class UiRect : Component
     /// </summary>
     internal void Sync()
     {
+        var parent = Transform.Parent;
         var reference = AnchorReference();
         if (!_placed)
         {
             // The local position an object had before it became a UI object counts as its anchored position.
             _placed = true;
             _appliedReference = Vector2.Zero;
+            _referenceParent = parent;
+        }
+        if (parent != _referenceParent)
+        {
+            // Moved to another parent: the transform says where it now is, and the anchored position follows from it.
+            _referenceParent = parent;
+            _appliedReference = reference;
+            return;
         }
         if (reference == _appliedReference) return;
         Transform.LocalPosition += reference - _appliedReference;
@@ -157,6 +176,8 @@ public class UiRect : Component
 
     private void Resync(Vector2 anchoredPosition)
     {
+        _placed = true;
+        _referenceParent = Transform.Parent;
         _appliedReference = AnchorReference();
         Transform.LocalPosition = anchoredPosition + _appliedReference;
     }

@@ -100,6 +100,28 @@ public class CanvasLayoutTests
     }
 
     [Fact]
+    public void AReparentedObjectStaysWhereItsTransformPutsIt()
+    {
+        UiRect? item = null;
+        Engine.Core.Entity? right = null;
+        var f = new UiFixture(fx =>
+        {
+            var left = fx.Rect("Left", null, new Vector2(-400, 0), new Vector2(400, 400));
+            right = fx.Rect("Right", null, new Vector2(400, 0), new Vector2(200, 200));
+            item = fx.Rect("Item", left, new Vector2(50, 0), new Vector2(50, 50), anchor: new Vector2(1, 0.5f)).GetComponent<UiRect>();
+        });
+        var before = item!.ScreenRect.Center;
+        item.Transform.SetParent(right!.Transform, keepWorld: true);
+        f.Step();
+        Assert.Equal(before, item.ScreenRect.Center);
+        // Its anchored position is now measured in the new parent: the right edge of a 200-wide rectangle.
+        Assert.Equal(before.X - (UiFixture.Screen(400, 0).X + 100), item.AnchoredPosition.X, 3);
+        f.Input.SetScreenSize(2560, 1080);
+        f.Step();
+        Assert.Equal(before.X - 960 + 1280, item.ScreenRect.Center.X, 3);
+    }
+
+    [Fact]
     public void DrawOrderIsHierarchyOrderAndHiddenObjectsAreLeftOut()
     {
         var f = new UiFixture(fx =>
