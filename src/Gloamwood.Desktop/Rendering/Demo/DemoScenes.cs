@@ -11,7 +11,7 @@ public static class DemoScenes
     public const string Forest = "forest";
     public const string Ui = "ui";
 
-    public static readonly string[] Names = { Sprites, Forest, DrawBench, DrawBenchLevel, Ui };
+    public static readonly string[] Names = { Sprites, Forest, Ui, DrawBench, DrawBenchLevel };
 
     public static bool IsBench(string? name) => name == DrawBench || name == DrawBenchLevel;
 
