@@ -20,9 +20,11 @@ public sealed class LaunchOptions
           --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
           --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
           --fullscreen            start in fullscreen (F11 toggles)
+          --window WxH            size of the window at start (default 1280x720); it can be resized later
           --audio-test CLIP       play one sound (e.g. Gem, Music) on the audio device, no window, then exit
           --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
-          --demo NAME             show a demo scene instead of the game: sprites (every sprite), draw-bench or ui (every UI control)
+          --demo NAME             show a demo scene instead of the game: sprites (every sprite), forest (a sample screen), ui (every
+                                  UI control), draw-bench (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
           --help                  show this text
         """;
 
@@ -41,6 +43,8 @@ public sealed class LaunchOptions
     public string? AudioTestClip { get; private set; }
     public float AudioTestVolume { get; private set; } = 1f;
     public string? Demo { get; private set; }
+    public int WindowWidth { get; private set; } = 1280;
+    public int WindowHeight { get; private set; } = 720;
 
     /// <summary>Build index of the demo scene, once the program has added it.</summary>
     public int? DemoScene { get; set; }
@@ -101,6 +105,14 @@ public sealed class LaunchOptions
                 case "--script":
                     o.ScriptFile = Next();
                     if (string.IsNullOrWhiteSpace(o.ScriptFile)) { error = "--script needs a file."; return null; }
+                    break;
+                case "--window":
+                    var size = Next()?.Split('x');
+                    if (size is not { Length: 2 } || !int.TryParse(size[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var ww)
+                        || !int.TryParse(size[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var wh) || ww < 64 || wh < 64 || ww > 16384 || wh > 16384)
+                    { error = "--window needs a size like 1280x720 (64 to 16384 pixels each way)."; return null; }
+                    o.WindowWidth = ww;
+                    o.WindowHeight = wh;
                     break;
                 case "--demo":
                     o.Demo = Next();

@@ -35,15 +35,15 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = DefaultWidth,
-            PreferredBackBufferHeight = DefaultHeight,
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen,
             SynchronizeWithVerticalRetrace = true,
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1 / 60.0);
-        if (options.Demo == "draw-bench")
+        if (Rendering.Demo.DemoScenes.IsBench(options.Demo))
         {
             // Measure how fast frames can be drawn, not the display's refresh.
             IsFixedTimeStep = false;

@@ -17,6 +17,13 @@ public sealed class DesktopRenderer : IDisposable
 {
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
+    /// <summary>Bilinear within the nearest mip level: smooth, and as cheap to sample as plain bilinear.</summary>
+    private static readonly SamplerState AtlasSampler = new()
+    {
+        Filter = TextureFilter.LinearMipPoint, AddressU = TextureAddressMode.Clamp, AddressV = TextureAddressMode.Clamp,
+        MaxMipLevel = 0,
+    };
+
     private readonly Runtime _runtime;
     private readonly LaunchOptions _options;
     private SpriteBatch? _batch;
@@ -65,7 +72,7 @@ public sealed class DesktopRenderer : IDisposable
             device.Clear(XnaConvert.Premultiplied(camera.BarColor));
             world.BuildDrawList();
             device.ScissorRectangle = XnaConvert.Pixels(viewport);
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, AtlasSampler, DepthStencilState.None, Scissored);
             _painter.Begin(_batch);
             _painter.FillViewport(view, camera.BackgroundColor);
             _painter.Draw(_batch, world, view);

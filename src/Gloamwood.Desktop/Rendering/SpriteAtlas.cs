@@ -15,9 +15,13 @@ namespace Gloamwood.Desktop.Rendering;
 public sealed class SpriteAtlas : IDisposable
 {
     public const int Width = 2048;
-    private const int Pad = 2;
+    private const int Pad = 4;
+
+    /// <summary>Mip levels built below the full size; with 4 pixels of padding, level 2 still keeps a pixel between sprites.</summary>
+    public const int MipLevels = 3;
 
     private Rectangle[] _sources = Array.Empty<Rectangle>();
+    private Rectangle[] _trims = Array.Empty<Rectangle>();
 
     private SpriteAtlas() { }
 
@@ -26,13 +30,35 @@ public sealed class SpriteAtlas : IDisposable
 
     public Rectangle Source(SpriteInfo info) => info.Id < _sources.Length ? _sources[info.Id] : Rectangle.Empty;
 
+    /// <summary>
+    /// The part of the sprite (in its own pixels, from its top-left) that has any visible pixel. Drawing only that
+    /// part draws the same picture with fewer pixels, which is what software OpenGL is slowest at.
+    /// </summary>
+    public Rectangle Trim(SpriteInfo info) => info.Id < _trims.Length ? _trims[info.Id] : new Rectangle(0, 0, info.Width, info.Height);
+
     public static SpriteAtlas Build(GraphicsDevice device, SpriteCatalog catalog, Log log, string? spritesFolder)
     {
         var images = Pack(catalog, log, spritesFolder, out var sources, out int height, out var pixels);
-        var atlas = new SpriteAtlas { _sources = sources, AtlasHeight = height };
-        atlas.Texture = new Texture2D(device, Width, height, false, SurfaceFormat.Color);
-        atlas.Texture.SetData(pixels);
+        var atlas = new SpriteAtlas { _sources = sources, AtlasHeight = height, _trims = Trims(sources, pixels) };
+        // Sprites are mostly drawn smaller than painted: mip levels keep them smooth and (under software GL) fast to sample.
+        atlas.Texture = new Texture2D(device, Width, height, true, SurfaceFormat.Color);
+        atlas.Texture.SetData(0, null, pixels, 0, pixels.Length);
+        int w = Width, h = height;
+        var level = pixels;
+        for (int l = 1; l <= MipLevels && l < atlas.Texture.LevelCount && w > 1 && h > 1; l++)
+        {
+            level = HalfSize(level, w, h);
+            w /= 2; h /= 2;
+            atlas.Texture.SetData(l, null, level, 0, level.Length);
+        }
         log.Info($"Sprite atlas: {images} sprites in {Width}x{height}.");
+        // Artists can look at (or start from) the drawn sprites: GLOAMWOOD_ATLAS_PNG=atlas.png writes the atlas out.
+        var dump = Environment.GetEnvironmentVariable("GLOAMWOOD_ATLAS_PNG");
+        if (!string.IsNullOrEmpty(dump))
+        {
+            try { using var f = File.Create(dump); atlas.Texture.SaveAsPng(f, Width, height); log.Info($"Sprite atlas written to {dump}."); }
+            catch (Exception e) { log.Error($"The sprite atlas could not be written to {dump}: {e.Message}"); }
+        }
         return atlas;
     }
 
@@ -84,6 +110,43 @@ public sealed class SpriteAtlas : IDisposable
         pixels = new byte[Width * height * 4];
         foreach (int id in order) Blit(images[id]!, sources[id], pixels);
         return order.Count;
+    }
+
+    internal static Rectangle[] Trims(Rectangle[] sources, byte[] atlas)
+    {
+        var trims = new Rectangle[sources.Length];
+        for (int id = 0; id < sources.Length; id++)
+        {
+            var r = sources[id];
+            int minX = r.Width, minY = r.Height, maxX = -1, maxY = -1;
+            for (int y = 0; y < r.Height; y++)
+            for (int x = 0; x < r.Width; x++)
+            {
+                if (atlas[((r.Y + y) * Width + r.X + x) * 4 + 3] == 0) continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                if (y > maxY) maxY = y;
+            }
+            // Keep a pixel of margin so smooth filtering still fades the edge out.
+            trims[id] = maxX < 0 ? new Rectangle(0, 0, r.Width, r.Height)
+                : Rectangle.Intersect(new Rectangle(minX - 1, minY - 1, maxX - minX + 3, maxY - minY + 3), new Rectangle(0, 0, r.Width, r.Height));
+        }
+        return trims;
+    }
+
+    /// <summary>A 2x2 box filter of premultiplied pixels (correct for premultiplied alpha).</summary>
+    private static byte[] HalfSize(byte[] src, int w, int h)
+    {
+        int hw = w / 2, hh = h / 2;
+        var dst = new byte[hw * hh * 4];
+        for (int y = 0; y < hh; y++)
+        for (int x = 0; x < hw; x++)
+        {
+            int a = ((y * 2) * w + x * 2) * 4, b = a + 4, c = a + w * 4, d = c + 4, o = (y * hw + x) * 4;
+            for (int k = 0; k < 4; k++) dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
+        }
+        return dst;
     }
 
     private static void Blit(SpriteImage img, Rectangle dst, byte[] atlas)

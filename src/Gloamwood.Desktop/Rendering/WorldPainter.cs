@@ -94,9 +94,13 @@ internal sealed class WorldPainter
             {
                 var tile = info.WorldSize * scale;
                 if (tile.X <= 0 || tile.Y <= 0) return;
+                var fill = string.IsNullOrEmpty(r.FillSprite) ? null : _catalog.Find(r.FillSprite);
+                var top = src;
                 // Columns from the left, rows from the top, so a ground strip shows its mossy edge on top.
                 for (float ty = y1; ty > y0 + 1e-4f; ty -= tile.Y)
                 {
+                    if (ty < y1 && fill != null) src = _atlas.Source(fill);
+                    else src = top;
                     float h = MathF.Min(tile.Y, ty - y0);
                     int sh = Math.Max(1, (int)MathF.Round(src.Height * h / tile.Y));
                     for (float tx = x0; tx < x1 - 1e-4f; tx += tile.X)
@@ -113,8 +117,15 @@ internal sealed class WorldPainter
                 Sliced(info, src, x0, y0, x1, y1, scale, pos, cos, sin, rad, color, flipX, flipY);
                 break;
             default:
-                Piece(src, x0, y0, x1, y1, pos, cos, sin, rad, color, flipX, flipY);
+            {
+                // Only the visible part of the sprite: same picture, fewer pixels to fill.
+                var t = _atlas.Trim(info);
+                float w = info.Width, h = info.Height;
+                var part = new XnaRect(src.X + t.X, src.Y + t.Y, t.Width, t.Height);
+                float sx = size.X / w, sy = size.Y / h;
+                Piece(part, x0 + t.X * sx, y1 - t.Bottom * sy, x0 + t.Right * sx, y1 - t.Y * sy, pos, cos, sin, rad, color, flipX, flipY);
                 break;
+            }
         }
     }
 

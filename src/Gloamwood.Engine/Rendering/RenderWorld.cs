@@ -11,7 +11,8 @@ public sealed class RenderWorld
 {
     private static readonly Predicate<Renderer> IsUnregistered = static r => { if (r.Registered) return false; r.InList = false; return true; };
     private static readonly Predicate<Animator> IsAnimatorGone = static a => !a.IsRegistered;
-    private static readonly IComparer<Renderer> DrawOrder = new DrawOrderComparer();
+    // A cached Comparison: List.Sort with an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<Renderer> DrawOrder = CompareDrawOrder;
 
     private readonly Runtime _runtime;
     private readonly List<Renderer> _renderers = new();
@@ -132,13 +133,10 @@ public sealed class RenderWorld
         _renderersDirty = false;
     }
 
-    private sealed class DrawOrderComparer : IComparer<Renderer>
+    private static int CompareDrawOrder(Renderer a, Renderer b)
     {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            if (a!.SortingLayer != b!.SortingLayer) return a.SortingLayer < b.SortingLayer ? -1 : 1;
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            return a.InsertionIndex.CompareTo(b.InsertionIndex);
-        }
+        if (a.SortingLayer != b.SortingLayer) return a.SortingLayer < b.SortingLayer ? -1 : 1;
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        return a.InsertionIndex.CompareTo(b.InsertionIndex);
     }
 }

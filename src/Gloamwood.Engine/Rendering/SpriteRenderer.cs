@@ -30,6 +30,12 @@ public sealed class SpriteRenderer : Renderer
 
     public SpriteDrawMode DrawMode = SpriteDrawMode.Simple;
 
+    /// <summary>
+    /// In Tiled mode, the rows under the top row show this sprite instead (e.g. "ground_fill" under "ground", so the
+    /// mossy edge is only on top). Empty repeats <see cref="Sprite"/> in every row.
+    /// </summary>
+    public string FillSprite = "";
+
     /// <summary>The catalog entry of <see cref="Sprite"/>, or null if the atlas has no such sprite (then nothing is drawn).</summary>
     public SpriteInfo? Info
     {

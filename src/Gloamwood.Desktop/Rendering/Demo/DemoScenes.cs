@@ -7,9 +7,13 @@ public static class DemoScenes
 {
     public const string Sprites = "sprites";
     public const string DrawBench = "draw-bench";
+    public const string DrawBenchLevel = "draw-bench-level";
+    public const string Forest = "forest";
     public const string Ui = "ui";
 
-    public static readonly string[] Names = { Sprites, DrawBench, Ui };
+    public static readonly string[] Names = { Sprites, Forest, Ui, DrawBench, DrawBenchLevel };
+
+    public static bool IsBench(string? name) => name == DrawBench || name == DrawBenchLevel;
 
     public static bool Exists(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -19,6 +23,8 @@ public static class DemoScenes
         runtime.Scenes.Add(name switch
         {
             DrawBench => new SceneDefinition(DrawBenchScene.SceneName, DrawBenchScene.Build),
+            DrawBenchLevel => new SceneDefinition(DrawBenchScene.LevelSceneName, DrawBenchScene.BuildLevel),
+            Forest => new SceneDefinition(ForestSampleScene.SceneName, ForestSampleScene.Build),
             Ui => new SceneDefinition(Gloamwood.Desktop.Demo.UiDemoScene.SceneName, Gloamwood.Desktop.Demo.UiDemoScene.Build),
             _ => new SceneDefinition(SpriteGalleryScene.SceneName, SpriteGalleryScene.Build),
         });

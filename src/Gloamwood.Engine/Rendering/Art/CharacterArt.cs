@@ -15,10 +15,10 @@ internal static class CharacterArt
         const float ppu = ProceduralArt.WorldPixelsPerUnit;
         Frame(list, "player_idle_0", new Pose(0, 0, 0, 0, false, 0));
         Frame(list, "player_idle_1", new Pose(2, 0, 0, 2, false, 0.03f));
-        Frame(list, "player_run_0", new Pose(-2, 30, -25, 6, false, 0));
-        Frame(list, "player_run_1", new Pose(1, 8, -6, 10, false, 0.02f));
-        Frame(list, "player_run_2", new Pose(-2, -25, 30, 6, false, 0));
-        Frame(list, "player_run_3", new Pose(1, -6, 8, 10, false, 0.02f));
+        Frame(list, "player_run_0", new Pose(-2, 40, -35, 5, false, 0));
+        Frame(list, "player_run_1", new Pose(2, 0, 0, 10, false, 0.03f));
+        Frame(list, "player_run_2", new Pose(-2, -35, 40, 5, false, 0));
+        Frame(list, "player_run_3", new Pose(2, 0, 0, 10, false, 0.03f));
         Frame(list, "player_jump_0", new Pose(-4, 0, 0, -14, true, -0.04f));
 
         void Frame(List<SpriteArt> l, string name, Pose pose) => ProceduralArt.Add(l, name, 128, 128, ppu, c => Paint(c, pose));
@@ -30,28 +30,28 @@ internal static class CharacterArt
         float sx = 1 + p.Squash, sy = 1 - p.Squash;
         // Body: a hood and a bell-shaped cloak melted together.
         float Head(float x, float y) => Sdf.Circle(x, y, 64, 44 + b, 25);
-        var bell = new[] { new Vector2(64 - 22 * sx, 58 + b), new Vector2(64 + 22 * sx, 58 + b), new Vector2(64 + 31 * sx, 104 + b * 0.3f), new Vector2(64 - 31 * sx, 104 + b * 0.3f) };
+        var bell = new[] { new Vector2(64 - 22 * sx, 58 + b), new Vector2(64 + 22 * sx, 58 + b), new Vector2(64 + 30 * sx, 96 + b * 0.5f), new Vector2(64 - 30 * sx, 96 + b * 0.5f) };
         var tip = new[] { new Vector2(44, 30 + b), new Vector2(30, 22 + b + p.Scarf * 0.3f), new Vector2(42, 50 + b) };
         float Body(float x, float y) =>
             Sdf.SmoothUnion(Sdf.SmoothUnion(Head(x, y), Sdf.Polygon(x, y, bell) - 4, 10), Sdf.Polygon(x, y, tip) - 2, 6);
 
         // Legs behind the cloak.
-        float hipY = 100 + b * 0.3f;
+        float hipY = 92 + b * 0.5f;
         Vector2 Foot(float deg, float hx) => p.Jump
-            ? new Vector2(hx + (hx < 64 ? -4 : 6), hipY + 8)
-            : new Vector2(hx + MathF.Sin(deg * MathF.PI / 180f) * 16, hipY + MathF.Cos(deg * MathF.PI / 180f) * 18);
+            ? new Vector2(hx + (hx < 64 ? -6 : 8), hipY + 14)
+            : new Vector2(hx + MathF.Sin(deg * MathF.PI / 180f) * 26, hipY + MathF.Cos(deg * MathF.PI / 180f) * 24);
         var fa = Foot(p.LegA, 55);
         var fb = Foot(p.LegB, 73);
         float Legs(float x, float y) => MathF.Min(
-            Sdf.Segment(x, y, 55, hipY - 6, fa.X, fa.Y, 6.5f),
-            Sdf.Segment(x, y, 73, hipY - 6, fb.X, fb.Y, 6.5f));
+            Sdf.Segment(x, y, 55, hipY - 8, fa.X, fa.Y, 6f),
+            Sdf.Segment(x, y, 73, hipY - 8, fb.X, fb.Y, 6f));
         float Boots(float x, float y) => MathF.Min(
-            Sdf.Ellipse(x, y, fa.X + 3, fa.Y + 2, 9, 6),
-            Sdf.Ellipse(x, y, fb.X + 3, fb.Y + 2, 9, 6));
+            Sdf.Ellipse(x, y, fa.X + 3, fa.Y + 1, 8.5f, 5.5f),
+            Sdf.Ellipse(x, y, fb.X + 3, fb.Y + 1, 8.5f, 5.5f));
 
         // Scarf tail flutters behind (to the left).
         float sw = p.Scarf;
-        var tail = new[] { new Vector2(50, 62 + b), new Vector2(28, 64 + b - sw), new Vector2(14, 70 + b - sw * 1.6f), new Vector2(24, 74 + b - sw), new Vector2(48, 72 + b) };
+        var tail = new[] { new Vector2(50, 61 + b), new Vector2(34, 60 + b - sw * 0.6f), new Vector2(20, 66 + b - sw * 1.2f), new Vector2(8, 62 + b - sw * 1.8f), new Vector2(14, 72 + b - sw * 1.4f), new Vector2(30, 72 + b - sw * 0.8f), new Vector2(48, 73 + b) };
         float Scarf(float x, float y) => MathF.Min(Sdf.Box(x, y, 64, 66 + b, 24 * sx, 6, 5), Sdf.Polygon(x, y, tail) - 1.5f);
 
         var ink = Palette.Ink;
@@ -65,7 +65,7 @@ internal static class CharacterArt
         // Moonlight on the right edge, a darker fold on the left.
         c.Shade((x, y) => Sdf.Subtract(Body(x, y), Body(x - 6, y + 3)), (_, _) => Palette.Hex(0x9fd8ee, 0.55f), 2);
         c.Shade((x, y) => Sdf.Subtract(Body(x, y), Body(x + 8, y)), (_, _) => Palette.Hex(0x0e2233, 0.45f), 3);
-        c.Shade((x, y) => Sdf.Segment(x, y, 58, 76 + b, 52, 100 + b, 1.2f), (_, _) => Palette.Hex(0x0e2233, 0.5f), 2);
+        c.Shade((x, y) => Sdf.Segment(x, y, 58, 76 + b, 53, 94 + b, 1.2f), (_, _) => Palette.Hex(0x0e2233, 0.5f), 2);
         c.Fill(Scarf, Palette.Vertical(58 + b, Palette.Hex(0xff8a5c), 76 + b, Palette.Hex(0xb83a26)));
         // Face opening with ember eyes.
         c.Fill((x, y) => Sdf.Ellipse(x, y, 70, 46 + b, 15, 13), Palette.Vertical(32 + b, Palette.Hex(0x05070c), 60 + b, Palette.Hex(0x16202c)));

@@ -21,12 +21,12 @@ internal static class EnemyArt
     {
         // Mirror so both halves share one drawing; the inner (cut) edge is at x = 64 for the left half.
         float Mx(float x) => left ? x : 64 - x;
-        float Shell(float x, float y) => Sdf.Intersect(Sdf.Ellipse(Mx(x), y, 64, 64, 58, 60), Mx(x) - 62);
+        float Shell(float x, float y) => Sdf.Intersect(Sdf.Ellipse(Mx(x), y, 64, 64, 58, 60), Mx(x) - 52);
         float Thorns(float x, float y)
         {
             float mx = Mx(x);
-            float ty = ((y - 14) % 20 + 20) % 20 - 10;
-            return MathF.Max(MathF.Abs(ty) * 1.3f - (mx - 50), Math.Max(50 - mx, MathF.Abs(y - 64) - 46));
+            float ty = ((y - 12) % 18 + 18) % 18 - 9;
+            return MathF.Max(MathF.Abs(ty) - 9 * (63 - mx) / 15f, Math.Max(48 - mx, MathF.Abs(y - 64) - 44));
         }
         float All(float x, float y) => MathF.Min(Shell(x, y), Thorns(x, y));
         c.Fill((x, y) => All(x, y) - 2.5f, Palette.Ink);
@@ -41,7 +41,7 @@ internal static class EnemyArt
         for (int i = 1; i < 4; i++)
         {
             float ry = 64 + (i - 2) * 30;
-            c.Shade((x, y) => Sdf.Segment(Mx(x), y, 14, ry, 58, ry + (ry - 64) * 0.15f, 1.5f), (_, _) => Palette.Hex(0x1f0d2c, 0.6f), 2);
+            c.Shade((x, y) => Sdf.Segment(Mx(x), y, 14, ry, 52, ry + (ry - 64) * 0.15f, 1.5f), (_, _) => Palette.Hex(0x1f0d2c, 0.6f), 2);
         }
         c.Shade((x, y) => Sdf.Subtract(Shell(x, y), Sdf.Ellipse(Mx(x) - 5, y + 2, 64, 64, 58, 60)), (_, _) => Palette.Hex(0xe3b8ff, 0.55f), 2);
         // Spots that glow faintly.

@@ -10,7 +10,7 @@ internal static class HazardArt
         const float ppu = ProceduralArt.WorldPixelsPerUnit;
         ProceduralArt.Add(list, "saw", 160, 160, ppu, Saw);
         ProceduralArt.Add(list, "blade", 128, 160, ppu, Blade);
-        ProceduralArt.Add(list, "spike", 48, 96, ppu, c => Spike(c, 24, 48), new Vector2(0.5f, 0f));
+        ProceduralArt.Add(list, "spike", 48, 96, ppu, c => Spike(c, 24, 23), new Vector2(0.5f, 0f));
         ProceduralArt.Add(list, "spikes", 128, 64, ppu, c => { for (int i = 0; i < 4; i++) Spike(c, 16 + 32 * i, 16); }, new Vector2(0.5f, 0f));
         ProceduralArt.Add(list, "laser", 128, 32, ppu, Laser);
         ProceduralArt.Add(list, "laser_light", 128, 128, ppu, c =>
@@ -20,6 +20,7 @@ internal static class HazardArt
         });
         ProceduralArt.Add(list, "laser_emitter", 64, 64, ppu, Emitter);
         ProceduralArt.Add(list, "lava", 128, 128, ppu, Lava, new Vector2(0.5f, 0.5f));
+        ProceduralArt.Add(list, "lava_fill", 128, 128, ppu, LavaFill, new Vector2(0.5f, 0.5f));
         ProceduralArt.Add(list, "trap_jaw_top", 160, 64, ppu, c => Jaw(c, true));
         ProceduralArt.Add(list, "trap_jaw_bottom", 160, 64, ppu, c => Jaw(c, false));
     }
@@ -118,7 +119,7 @@ internal static class HazardArt
         {
             float depth = (y - Surface(x)) / (W - 20f);
             float n = Noise.Fractal(x / 16f, y / 16f, 21, W / 16);
-            var col = depth < 0.15f ? Palette.Mix(Palette.LavaHot, Palette.Lava, depth / 0.15f) : Palette.Mix(Palette.Lava, Palette.LavaDark, (depth - 0.15f) / 0.85f);
+            var col = depth < 0.15f ? Palette.Mix(Palette.LavaHot, Palette.Lava, depth / 0.15f) : Palette.Mix(Palette.Lava, Palette.Hex(0xa8300c), (depth - 0.15f) / 0.85f);
             // Veins of bright magma.
             float vein = MathF.Abs(n - 0.5f) < 0.05f ? 1 - MathF.Abs(n - 0.5f) / 0.05f : 0;
             return Palette.Mix(col, Palette.LavaHot, vein * 0.8f * (1 - depth));
@@ -132,21 +133,36 @@ internal static class HazardArt
         }
     }
 
+    /// <summary>Deep magma that tiles both ways, for the rows under the lava surface.</summary>
+    private static void LavaFill(ArtCanvas c)
+    {
+        const int W = 128;
+        c.Fill((_, _) => -10, (x, y) =>
+        {
+            float n = Noise.Fractal(x / 16f, y / 16f, 22, W / 16);
+            var col = Palette.Mix(Palette.Hex(0xb8380e), Palette.Hex(0x8a240b), Math.Clamp(n * 1.4f - 0.2f, 0, 1));
+            float vein = MathF.Abs(n - 0.5f) < 0.04f ? 1 - MathF.Abs(n - 0.5f) / 0.04f : 0;
+            return Palette.Mix(col, Palette.Lava, vein * 0.7f);
+        });
+    }
+
     private static void Jaw(ArtCanvas c, bool top)
     {
         // A steel bar with a row of teeth pointing at the other jaw.
-        float barY = top ? 16 : 48;
+        float barY = top ? 13 : 51;
         float Teeth(float x, float y)
         {
-            float tx = ((x - 4) % 19 + 19) % 19 - 9.5f;
-            float ty = top ? y - 28 : 36 - y;
-            return MathF.Max(MathF.Abs(tx) * 1.4f + ty - 13, Math.Max(-ty, MathF.Abs(x - 80) - 74));
+            float tx = ((x - 6) % 21 + 21) % 21 - 10.5f;
+            float ty = top ? y - 22 : 42 - y;
+            return MathF.Max(MathF.Abs(tx) * 2.6f + ty - 28, Math.Max(-ty - 4, MathF.Abs(x - 80) - 74));
         }
-        float Bar(float x, float y) => Sdf.Box(x, y, 80, barY, 78, 14, 6);
+        float Bar(float x, float y) => Sdf.Box(x, y, 80, barY, 78, 11, 5);
         float All(float x, float y) => MathF.Min(Bar(x, y), Teeth(x, y));
         c.Fill((x, y) => All(x, y) - 2.5f, Palette.Ink);
-        c.Fill(Teeth, SteelPaint(top ? 28 : 36, top ? 60 : 4));
-        c.Fill(Bar, Palette.Vertical(barY - 14, Palette.Hex(0x7b4a3a), barY + 14, Palette.Hex(0x3a2220)));
+        c.Fill(Teeth, SteelPaint(top ? 22 : 42, top ? 62 : 2));
+        c.Shade((x, y) => Sdf.Intersect(Teeth(x, y), (((x - 6) % 21 + 21) % 21 - 10.5f)), (_, _) => Palette.Hex(0x2a3440, 0.4f));
+        c.Fill(Bar, Palette.Vertical(barY - 11, Palette.Hex(0x8a98a8), barY + 11, Palette.Hex(0x3a4552)));
+        c.Shade((x, y) => Sdf.Box(x, y, 80, barY, 78, 2, 1), (_, _) => Palette.Hex(0xb8324a, 0.5f));
         for (int i = 0; i < 5; i++)
         {
             float rx = 16 + i * 32;

@@ -17,10 +17,18 @@ internal static class TerrainArt
 
     private static Color Soil(float x, float y, int w, int seed)
     {
-        float n = Noise.Fractal(x / 12f, y / 12f, seed, w / 12);
-        float stones = Noise.Value(x / 9f, y / 9f, seed + 5, w / 9);
-        var col = Palette.Mix(Palette.Hex(0x1a1624), Palette.Hex(0x3a3046), n);
-        if (stones > 0.72f) col = Palette.Mix(col, Palette.Hex(0x55607a), (stones - 0.72f) * 2.5f);
+        float n = Noise.Fractal(x / 16f, y / 16f, seed, w / 16);
+        var col = Palette.Mix(Palette.Hex(0x1a1624), Palette.Hex(0x362c42), n);
+        // Rounded stones: blobs of smooth noise with a lit top and a dark rim.
+        float stones = Noise.Fractal(x / 21.333f, y / 21.333f, seed + 5, 6);
+        float lit = Noise.Fractal(x / 21.333f, (y + 2.5f) / 21.333f, seed + 5, 6);
+        if (stones > 0.63f)
+        {
+            float k = Math.Clamp((stones - 0.63f) * 20f, 0, 1);
+            var stone = Palette.Mix(Palette.Hex(0x2c3446), Palette.Hex(0x4e5a70), Math.Clamp((stones - lit) * 30f + 0.4f, 0, 1));
+            col = Palette.Mix(col, stone, k);
+        }
+        else if (stones > 0.59f) col = Palette.Mix(col, Palette.Hex(0x0c0a12), (stones - 0.59f) * 20f);
         return col;
     }
 

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Numerics;
+using Gloamwood.Desktop.Rendering.Demo;
+using Gloamwood.Engine.Rendering;
+using StbImageSharp;
+
+namespace Gloamwood.Tests.Rendering;
+
+/// <summary>
+/// Starts the desktop program on the sprite gallery, saves a screenshot of frame 10 and checks that known sprites
+/// are where the gallery placed them. Runs in a real window under Xvfb, and with SDL's offscreen driver.
+/// </summary>
+[Trait("Category", "Window")]
+public class WindowScreenshotTests
+{
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+
+    private static ImageResult Shoot(bool underXvfb, string extraArgs = "", string screen = "1280x720")
+    {
+        var dir = Directory.CreateTempSubdirectory("gloamwood-shot-").FullName;
+        var shot = Path.Combine(dir, "gallery.png");
+        var dll = Path.Combine(AppContext.BaseDirectory, "Gloamwood.Desktop.dll");
+        var args = $"\"{dll}\" --demo sprites --frames 10 --seed 1 --data-dir \"{Path.Combine(dir, "data")}\" --screenshot \"{shot}\" {extraArgs}";
+        var psi = underXvfb
+            ? new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 {screen}x24\" dotnet {args}")
+            : new ProcessStartInfo("dotnet", args);
+        psi.RedirectStandardOutput = psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
+        if (!underXvfb) { psi.Environment.Remove("DISPLAY"); psi.Environment["SDL_VIDEODRIVER"] = "offscreen"; }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(180_000), "the desktop program did not finish");
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        Assert.True(File.Exists(shot), $"no screenshot\n{stdout.Result}\n{stderr.Result}");
+        Assert.Contains("Screenshot saved to", stdout.Result);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Directory.Delete(dir, true);
+        return image;
+    }
+
+    private static (int r, int g, int b) At(ImageResult img, Vector2 world)
+    {
+        int count = SpriteCatalog.CreateDefault().Count;
+        var view = new CameraView(Vector2.Zero, SpriteGalleryScene.ViewHeight(count), Camera.DefaultAspect, img.Width, img.Height);
+        var s = view.WorldToScreen(world);
+        int i = ((int)s.Y * img.Width + (int)s.X) * 4;
+        return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
+    }
+
+    private static Vector2 Cell(string sprite)
+    {
+        var catalog = SpriteCatalog.CreateDefault();
+        return SpriteGalleryScene.CellCenter(catalog.Find(sprite)!.Id, catalog.Count);
+    }
+
+    private static void CheckGallery(ImageResult img)
+    {
+        Assert.Equal((1280, 720), (img.Width, img.Height));
+
+        var colours = new HashSet<int>();
+        for (int i = 0; i < img.Data.Length; i += 4 * 7) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
+        Assert.True(colours.Count > 400, $"only {colours.Count} colours: the picture is nearly blank");
+
+        // Between cells: the camera's background.
+        var bg = At(img, Cell("pixel") + new Vector2(SpriteGalleryScene.Cell / 2, -0.82f));
+        var want = SpriteGalleryScene.Background;
+        Assert.InRange(bg.r, want.R * 255 - 4, want.R * 255 + 4);
+        Assert.InRange(bg.g, want.G * 255 - 4, want.G * 255 + 4);
+        Assert.InRange(bg.b, want.B * 255 - 4, want.B * 255 + 4);
+
+        var white = At(img, Cell("pixel"));
+        Assert.True(white.r > 240 && white.g > 240 && white.b > 240, $"pixel sprite {white}");
+        var gem = At(img, Cell("gem"));
+        Assert.True(gem.b > gem.r + 60 && gem.g > gem.r + 40, $"gem {gem}");
+        var heart = At(img, Cell("heart"));
+        Assert.True(heart.r > heart.g + 80 && heart.r > 150, $"heart {heart}");
+        var star = At(img, Cell("star_full"));
+        Assert.True(star.r > 200 && star.g > 140 && star.b < 140, $"star {star}");
+        var lava = At(img, Cell("lava") + new Vector2(0, -0.2f));
+        Assert.True(lava.r > 150 && lava.r > lava.g + 60 && lava.b < 90, $"lava {lava}");
+        var moss = At(img, Cell("ground") + new Vector2(0, 0.42f));
+        Assert.True(moss.g > moss.r + 30 && moss.g > moss.b, $"moss edge {moss}");
+    }
+
+    [Fact]
+    public void The_sprite_gallery_in_a_window_under_Xvfb_shows_each_sprite_where_it_was_placed()
+    {
+        if (!OnPath("xvfb-run")) return; // no Xvfb on this machine: nothing to run the window in
+        CheckGallery(Shoot(underXvfb: true));
+    }
+
+    [Fact]
+    public void The_screenshot_also_works_with_the_offscreen_video_driver()
+    {
+        CheckGallery(Shoot(underXvfb: false));
+    }
+
+    // A window of another shape keeps the 16:9 picture whole and centred, with black bars beside or above it.
+    [Theory]
+    [InlineData(1000, 720, 500, 20, 500, 360)]    // narrower: bars above and below
+    [InlineData(1600, 720, 60, 360, 800, 360)]    // wider: bars left and right
+    public void Other_window_shapes_get_bars_and_the_whole_picture(int w, int h, int barX, int barY, int inX, int inY)
+    {
+        if (!OnPath("xvfb-run")) return;
+        var img = Shoot(underXvfb: true, $"--window {w}x{h}", screen: "1920x1080");
+        Assert.Equal((w, h), (img.Width, img.Height));
+        int bar = (barY * w + barX) * 4, inside = (inY * w + inX) * 4;
+        Assert.Equal(new byte[] { 0, 0, 0 }, img.Data[bar..(bar + 3)]);
+        Assert.NotEqual(new byte[] { 0, 0, 0 }, img.Data[inside..(inside + 3)]);
+        var white = At(img, Cell("pixel"));
+        Assert.True(white.r > 240 && white.g > 240 && white.b > 240, $"pixel sprite {white}");
+    }
+
+    [Fact]
+    public void The_screenshot_works_in_fullscreen_under_Xvfb()
+    {
+        if (!OnPath("xvfb-run")) return;
+        CheckGallery(Shoot(underXvfb: true, "--fullscreen"));
+    }
+}
