@@ -107,7 +107,7 @@ public class DesktopUiTests
 
     [Fact]
     [Trait("Category", "Window")]
-    public void RealMouseClicksInTheWindowPressTheControlsUnderThem()
+    public async Task RealMouseClicksInTheWindowPressTheControlsUnderThem()
     {
         if (!OnPath("xvfb-run") || !OnPath("xdotool")) return; // no Xvfb or xdotool here: no window to click in
         using var dir = new TempFolder();
@@ -141,7 +141,8 @@ public class DesktopUiTests
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         Assert.True(p.WaitForExit(180_000), "the desktop program did not finish");
-        Assert.True(File.Exists(shot), $"no screenshot\n{stdout.Result}\n{stderr.Result}\n{File.ReadAllText(dir.File("out.txt"))}");
+        string output = await stdout, errors = await stderr;
+        Assert.True(File.Exists(shot), $"no screenshot\n{output}\n{errors}\n{File.ReadAllText(dir.File("out.txt"))}");
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         var swatch = Pixel(image, 240, 227);
         Assert.True(swatch.g > 150 && swatch.r < 80, $"after the held click the swatch is green, not {swatch}");
