@@ -18,7 +18,7 @@ public class ProceduralArtTests
         "white_circle", "particle_soft", "particle_spark", "ui_bar", "icon_jump", "lava_fill",
         // names the level and HUD scenes use
         "star", "ground_top", "ground_deep", "ui_bar_fill", "ui_joystick_base", "ui_joystick_knob", "ui_icon_jump",
-        "ui_icon_speed", "ui_icon_shield",
+        "ui_icon_speed", "ui_icon_shield", "stone", "brambles",
     };
 
     private static readonly Lazy<SpriteImage[]> Painted = new(ProceduralArt.PaintAll);
@@ -66,6 +66,8 @@ public class ProceduralArtTests
     [InlineData("platform")]
     [InlineData("lava")]
     [InlineData("lava_fill")]
+    [InlineData("stone")]
+    [InlineData("brambles")]
     [InlineData("laser")]
     [InlineData("mist")]
     [InlineData("hills")]
