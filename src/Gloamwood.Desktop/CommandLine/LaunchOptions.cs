@@ -23,8 +23,8 @@ public sealed class LaunchOptions
           --window WxH            size of the window at start (default 1280x720); it can be resized later
           --audio-test CLIP       play one sound (e.g. Gem, Music) on the audio device, no window, then exit
           --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
-          --demo NAME             show a demo scene instead of the game: sprites (every sprite), forest (a sample screen), draw-bench
-                                  (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
+          --demo NAME             show a demo scene instead of the game: sprites (every sprite), forest (a sample screen), ui (every
+                                  UI control), draw-bench (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
           --help                  show this text
         """;
 
@@ -116,7 +116,7 @@ public sealed class LaunchOptions
                     break;
                 case "--demo":
                     o.Demo = Next();
-                    if (o.Demo is not ("sprites" or "forest" or "draw-bench" or "draw-bench-level")) { error = "--demo needs a demo name: sprites, forest, draw-bench or draw-bench-level."; return null; }
+                    if (o.Demo == null || !Rendering.Demo.DemoScenes.Exists(o.Demo)) { error = $"--demo needs a demo name: {string.Join(", ", Rendering.Demo.DemoScenes.Names)}."; return null; }
                     break;
                 case "--screenshot":
                     o.ScreenshotFile = Next();

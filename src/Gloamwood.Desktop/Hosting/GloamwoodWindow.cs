@@ -54,7 +54,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         Window.Title = "Gloamwood";
         _renderer = new DesktopRenderer(runtime, options);
         _audio = new DesktopAudio(runtime);
-        _input = new DesktopInput(runtime);
+        _input = new DesktopInput(runtime) { ClientSize = () => new Point(Window.ClientBounds.Width, Window.ClientBounds.Height) };
     }
 
     public int ExitCode { get; private set; }
@@ -85,7 +85,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         _runtime.Step(frame);
         _audio.Update();
         _framesRun++;
-        if (_runtime.QuitRequested) Exit();
+        if (_runtime.QuitRequested) { ExitCode = HostHooks.ExitCodeAfterRun(_runtime); Exit(); }
         base.Update(gameTime);
     }
 

@@ -19,6 +19,6 @@ public static class HeadlessRunner
         for (int frame = 0; frame < limit && !runtime.QuitRequested; frame++)
             runtime.Step(DesktopProgram.HeadlessFrameTime);
         runtime.Shutdown();
-        return 0;
+        return HostHooks.ExitCodeAfterRun(runtime);
     }
 }

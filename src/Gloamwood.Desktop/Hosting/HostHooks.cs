@@ -22,5 +22,5 @@ public static partial class HostHooks
         return Prepare(runtime, options);
     }
 
-    private static bool Prepare(Runtime runtime, LaunchOptions options) => true;
+    private static bool Prepare(Runtime runtime, LaunchOptions options) => PrepareScript(runtime, options);
 }

@@ -91,9 +91,11 @@ public sealed class Runtime
     // The frame runner. This is the one place that fixes the order of a frame:
     //   1. time advances (scaled and real; a long frame is clamped); due wall-clock delays run
     //   2. input: the pointer, keys, joystick and input script are applied and UI events fire
-    //   3. fixed physics steps for the game time accumulated, 0.02 s each: physics-step calls, then the
-    //      world steps (colliders follow their transforms, bodies write back, contact reports are dispatched)
-    //   4. first-frame calls of components that became active
+    //   3. first-frame calls of components that became active, so no component meets a physics step or a
+    //      contact report before its first-frame call
+    //   4. fixed physics steps for the game time accumulated, 0.02 s each: physics-step calls, then the
+    //      world steps (colliders follow their transforms, bodies write back, contact reports are dispatched);
+    //      then first-frame calls again, for components that contact handlers showed or created
     //   5. every-frame calls
     //   6. timed sequences and repeating calls resume
     //   7. tweens advance, then particles and animators
@@ -108,6 +110,8 @@ public sealed class Runtime
 
         Input.BeginFrame();
         Ui.Update();
+
+        RunFirstFrameCalls();
 
         _physicsAccumulator += Clock.FrameDelta;
         int steps = 0;

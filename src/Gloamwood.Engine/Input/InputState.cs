@@ -77,6 +77,20 @@ public sealed class InputState
         p.ReportedThisFrame = true;
     }
 
+    /// <summary>
+    /// A left click that went down and up again between two polls (a touchpad tap): the frame sees a press and a
+    /// release at that spot.
+    /// </summary>
+    public void TapMouse(Vector2 position)
+    {
+        var p = Slot(MouseId, PointerKind.Mouse);
+        p.Position = position;
+        p.HostDown = false;
+        p.PendingTap = true;
+        p.IsPresent = true;
+        p.ReportedThisFrame = true;
+    }
+
     /// <summary>A finger touching the screen this frame. A finger that is not reported again counts as lifted.</summary>
     public void SetTouch(int touchId, Vector2 position)
     {

@@ -132,9 +132,17 @@ public sealed class ScriptPlayer : IInputFeeder
         var button = _buttons[0];
         if (!ui.TryFindPressPoint(button, out var point))
         {
-            var cover = ui.HitTest(button.Rect.ScreenCenter);
-            var by = cover >= 0 ? $" by \"{UiSystem.PathOf(ui.GetNode(cover).Rect.Entity)}\"" : "";
-            Fail(ev, $"click \"{ev.Name}\": {Describe(button)} is covered{by}; a player could not press it.");
+            var centre = button.Rect.ScreenCenter;
+            string where;
+            if (centre.X < 0 || centre.Y < 0 || centre.X > _input.ScreenWidth || centre.Y > _input.ScreenHeight) where = "is off the screen";
+            else
+            {
+                int cover = ui.HitTest(centre);
+                where = cover >= 0 && ui.GetNode(cover).Control != button && UiSystem.ControlOfNode(ui.GetNode(cover)) != button
+                    ? $"is covered by \"{UiSystem.PathOf(ui.GetNode(cover).Rect.Entity)}\""
+                    : "lies outside the mask that clips it";
+            }
+            Fail(ev, $"click \"{ev.Name}\": {Describe(button)} {where}; a player could not press it.");
             return;
         }
         _input.TapScriptPointer(_nextPointer++, point);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloamwood.Engine.Rendering;
 
 namespace Gloamwood.Engine.UI;
 
@@ -28,21 +29,21 @@ public sealed class Image : Graphic
     /// The filled part as fractions of the rectangle (x, y from its bottom-left corner; width, height), which is
     /// also the part of the sprite to draw.
     /// </summary>
-    public ScreenRect FilledFraction => Fill switch
+    public Rect FilledFraction => Fill switch
     {
-        FillDirection.RightToLeft => new ScreenRect(1 - _fill, 0, _fill, 1),
-        FillDirection.BottomToTop => new ScreenRect(0, 0, 1, _fill),
-        FillDirection.TopToBottom => new ScreenRect(0, 1 - _fill, 1, _fill),
-        _ => new ScreenRect(0, 0, _fill, 1),
+        FillDirection.RightToLeft => new Rect(1 - _fill, 0, _fill, 1),
+        FillDirection.BottomToTop => new Rect(0, 0, 1, _fill),
+        FillDirection.TopToBottom => new Rect(0, 1 - _fill, 1, _fill),
+        _ => new Rect(0, 0, _fill, 1),
     };
 
     /// <summary>Where to draw a sprite of the given proportions inside the local rectangle, with <see cref="PreserveAspect"/> honoured.</summary>
-    public ScreenRect FitSprite(ScreenRect local, Vector2 spriteSize)
+    public Rect FitSprite(Rect local, Vector2 spriteSize)
     {
         if (!PreserveAspect || spriteSize.X <= 0 || spriteSize.Y <= 0 || local.Width <= 0 || local.Height <= 0) return local;
         float scale = MathF.Min(local.Width / spriteSize.X, local.Height / spriteSize.Y);
         var size = spriteSize * scale;
         var c = local.Center;
-        return new ScreenRect(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y);
+        return new Rect(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.Core;
 
 namespace Gloamwood.Engine.UI;
@@ -23,6 +24,7 @@ public class UiRect : Component
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _appliedReference;
     private bool _placed;
+    private Transform? _referenceParent;
 
     public Vector2 AnchorMin { get => _anchorMin; set => ChangeLayout(ref _anchorMin, value); }
     public Vector2 AnchorMax { get => _anchorMax; set => ChangeLayout(ref _anchorMax, value); }
@@ -71,12 +73,12 @@ public class UiRect : Component
     }
 
     /// <summary>The rectangle in its own space, relative to its pivot.</summary>
-    public ScreenRect LocalRect
+    public Rect LocalRect
     {
         get
         {
             var size = Size;
-            return new ScreenRect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
@@ -84,7 +86,7 @@ public class UiRect : Component
     public UiRect? ParentRect => Transform.Parent?.Entity.GetComponent<UiRect>();
 
     /// <summary>The screen pixels the rectangle covers (the bounds of its corners when it is turned).</summary>
-    public ScreenRect ScreenRect
+    public Rect ScreenRect
     {
         get
         {
@@ -97,7 +99,7 @@ public class UiRect : Component
             var d = Vector2.Transform(new Vector2(r.X, r.YMax), m);
             var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
             var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-            return ScreenRect.FromMinMax(min, max);
+            return Rect.FromMinMax(min, max);
         }
     }
 
@@ -130,6 +132,15 @@ public class UiRect : Component
         return true;
     }
 
+    protected internal override Component Clone()
+    {
+        // A copy is placed by its transform under whatever parent it gets, like a re-parented object.
+        var copy = (UiRect)base.Clone();
+        copy._referenceParent = null;
+        copy._placed = true;
+        return copy;
+    }
+
     /// <summary>The size of this rectangle given its parent's size (a canvas overrides it with the screen's).</summary>
     protected internal virtual Vector2 ComputeSize(Vector2 parentSize) =>
         (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
@@ -142,12 +153,21 @@ public class UiRect : Component
     /// </summary>
     internal void Sync()
     {
+        var parent = Transform.Parent;
         var reference = AnchorReference();
         if (!_placed)
         {
             // The local position an object had before it became a UI object counts as its anchored position.
             _placed = true;
             _appliedReference = Vector2.Zero;
+            _referenceParent = parent;
+        }
+        if (parent != _referenceParent)
+        {
+            // Moved to another parent: the transform says where it now is, and the anchored position follows from it.
+            _referenceParent = parent;
+            _appliedReference = reference;
+            return;
         }
         if (reference == _appliedReference) return;
         Transform.LocalPosition += reference - _appliedReference;
@@ -156,6 +176,8 @@ public class UiRect : Component
 
     private void Resync(Vector2 anchoredPosition)
     {
+        _placed = true;
+        _referenceParent = Transform.Parent;
         _appliedReference = AnchorReference();
         Transform.LocalPosition = anchoredPosition + _appliedReference;
     }

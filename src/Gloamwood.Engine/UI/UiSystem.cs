@@ -89,7 +89,7 @@ public sealed class UiSystem
             var canvas = _ordered[i];
             if (!canvas.IsActiveAndEnabled) continue;
             canvas.Fit();
-            Visit(canvas.Entity, canvas, 0, 1f, true, true);
+            Visit(canvas.Entity, canvas, 0, 1f, true, true, false, default);
         }
         RefreshDrawColors();
     }
@@ -97,7 +97,7 @@ public sealed class UiSystem
     private static bool Before(Canvas a, Canvas b) =>
         a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.ActivationOrder < b.ActivationOrder);
 
-    private void Visit(Entity e, Canvas canvas, int depth, float alpha, bool interactable, bool blocks)
+    private void Visit(Entity e, Canvas canvas, int depth, float alpha, bool interactable, bool blocks, bool clipped, Rect clip)
     {
         if (!e.ActiveSelf || e.IsDestroyed) return;
         var group = e.GetComponent<FadeGroup>();
@@ -116,10 +116,24 @@ public sealed class UiSystem
             var control = e.GetComponent<UiControl>();
             if (control != null) control.GroupAllowsInteraction = interactable;
             _nodes.Add(new UiNode(rect, canvas, depth, alpha, interactable, blocks,
-                e.GetComponent<Image>(), e.GetComponent<Label>(), control));
+                e.GetComponent<Image>(), e.GetComponent<Label>(), control, clipped, clip));
+            var mask = e.GetComponent<RectMask>();
+            if (mask != null && mask.Enabled)
+            {
+                var own = rect.ScreenRect;
+                clip = clipped ? Intersect(clip, own) : own;
+                clipped = true;
+            }
         }
         var t = e.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).Entity, canvas, depth + 1, alpha, interactable, blocks);
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).Entity, canvas, depth + 1, alpha, interactable, blocks, clipped, clip);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
+        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     private void RefreshDrawColors()
@@ -162,7 +176,7 @@ public sealed class UiSystem
             var n = _nodes[i];
             if (!n.BlocksInput || n.Alpha < MinVisibleAlpha || !CatchesPointer(n)) continue;
             if (n.Rect.IsDestroyed || !n.Rect.Entity.ActiveInHierarchy) continue;
-            if (n.Rect.ContainsScreenPoint(screen)) return i;
+            if (n.InsideClip(screen) && n.Rect.ContainsScreenPoint(screen)) return i;
         }
         return -1;
     }
@@ -178,6 +192,9 @@ public sealed class UiSystem
         int hit = HitTest(screen);
         return hit < 0 ? null : ControlOf(_nodes[hit].Rect.Entity);
     }
+
+    /// <summary>The control a press on this node goes to.</summary>
+    public static UiControl? ControlOfNode(in UiNode node) => ControlOf(node.Rect.Entity);
 
     private static UiControl? ControlOf(Entity e)
     {
@@ -425,7 +442,8 @@ public sealed class UiSystem
 
     /// <summary>
     /// A screen point where a press reaches the control: its centre if nothing covers it, else the first
-    /// uncovered point of a grid over it. False when the control is covered everywhere (or invisible).
+    /// uncovered point of a grid over it. False when the control is covered everywhere, off the screen, masked
+    /// away or invisible: where a player could not press it either.
     /// </summary>
     public bool TryFindPressPoint(UiControl control, out Vector2 point)
     {
@@ -442,7 +460,7 @@ public sealed class UiSystem
         if (n.Alpha < MinVisibleAlpha || !n.BlocksInput || n.Control == null) return false;
         var rect = n.Rect;
         point = rect.ScreenCenter;
-        if (ControlAt(point) == n.Control) return true;
+        if (OnScreen(point) && ControlAt(point) == n.Control) return true;
         var local = rect.LocalRect;
         var m = rect.Transform.LocalToWorld;
         const int steps = 5;
@@ -451,10 +469,13 @@ public sealed class UiSystem
             {
                 var p = new Vector2(local.X + local.Width * (x + 0.5f) / steps, local.Y + local.Height * (y + 0.5f) / steps);
                 point = Vector2.Transform(p, m);
-                if (ControlAt(point) == n.Control) return true;
+                if (OnScreen(point) && ControlAt(point) == n.Control) return true;
             }
         return false;
     }
+
+    private bool OnScreen(Vector2 p) =>
+        p.X >= 0 && p.Y >= 0 && p.X <= _runtime.Input.ScreenWidth && p.Y <= _runtime.Input.ScreenHeight;
 
     /// <summary>A readable path of an object for messages: "Canvas/PausePanel/ContinueBTN".</summary>
     public static string PathOf(Entity e)

@@ -16,7 +16,11 @@ public sealed class GameCanvasUI : Component
     /// <summary>Gems each pop-up template awards, by template index.</summary>
     private static readonly int[] PopUpAwards = { 5, 10, 25 };
 
-    public static GameCanvasUI? Instance { get; private set; }
+    // One game runs per thread: the desktop host runs one, the tests run several side by side.
+    [ThreadStatic] private static GameCanvasUI? s_instance;
+
+    /// <summary>The live instance, set on creation and replaced by the next level's; never cleared.</summary>
+    public static GameCanvasUI? Instance => s_instance;
 
     public Label? SpeedText;
     public Label? ShielsText;
@@ -35,7 +39,7 @@ public sealed class GameCanvasUI : Component
     private int _speedShown = int.MinValue;
     private int _shieldShown = int.MinValue;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => s_instance = this;
 
     public void StartCountdownSpeed()
     {

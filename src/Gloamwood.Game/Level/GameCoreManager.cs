@@ -19,7 +19,11 @@ public sealed class GameCoreManager : Component
     public const float ShieldSeconds = 5f;
     public const float HealthBarTweenSeconds = 0.3f;
 
-    public static GameCoreManager? Instance { get; private set; }
+    // One game runs per thread: the desktop host runs one, the tests run several side by side.
+    [ThreadStatic] private static GameCoreManager? s_instance;
+
+    /// <summary>The live instance, set on creation and replaced by the next level's; never cleared.</summary>
+    public static GameCoreManager? Instance => s_instance;
 
     public Label? m_Gems_Text;
     internal int m_Gems;
@@ -39,7 +43,7 @@ public sealed class GameCoreManager : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        s_instance = this;
         var prefs = Runtime.Prefs;
         m_Gems = prefs.GetInt(PrefKeys.Gems);
         SetText(m_Gems_Text, m_Gems);

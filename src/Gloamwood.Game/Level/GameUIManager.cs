@@ -16,11 +16,15 @@ public sealed class GameUIManager : Component
     /// <summary>Game seconds from a death to the restart of the level.</summary>
     public const float DeathToReloadSeconds = 0.15f + 4f + 1.5f + 0.3f;
 
-    public static GameUIManager? Instance { get; private set; }
+    // One game runs per thread: the desktop host runs one, the tests run several side by side.
+    [ThreadStatic] private static GameUIManager? s_instance;
+
+    /// <summary>The live instance, set on creation and replaced by the next level's; never cleared.</summary>
+    public static GameUIManager? Instance => s_instance;
 
     public Entity?[] star = Array.Empty<Entity?>();
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => s_instance = this;
 
     protected override void OnFirstFrame()
     {

@@ -50,6 +50,7 @@ public sealed class PlayerMovement : Component
     {
         float h = joystick != null ? joystick.Horizontal : 0f;
         if (sp != null) sp.FlipX = h < 0;
+        animator?.SetBool("Run", h != 0);
         var body = Body;
         if (body != null) body.Velocity = new System.Numerics.Vector2(h * moveSpeed, body.Velocity.Y);
     }

@@ -38,16 +38,16 @@ public sealed class LevelHud
 
         // Top left: gems, then health.
         var topLeft = new Vector2(0, 1);
-        ImageAt(r, root, "Gem Icon", "gem", topLeft, new Vector2(72, 72), new Vector2(84, -70));
+        ImageAt(r, root, "Gem Icon", "icon_gem", topLeft, new Vector2(72, 72), new Vector2(84, -70));
         hud.Gems = LabelAt(r, root, "Gems Text", "0", topLeft, new Vector2(320, 80), new Vector2(290, -70), 56, TextAlignment.Left);
-        ImageAt(r, root, "Health Icon", "heart", topLeft, new Vector2(60, 60), new Vector2(84, -160));
+        ImageAt(r, root, "Health Icon", "icon_heart", topLeft, new Vector2(60, 60), new Vector2(84, -160));
         var frame = ImageAt(r, root, "Health Bar", "ui_bar_frame", topLeft, new Vector2(380, 40), new Vector2(330, -160));
-        frame.Color = new Color(0.1f, 0.1f, 0.14f, 0.85f);
+        frame.PreserveAspect = false;
         var fill = r.CreateEntity("Health Fill", frame.Entity);
         var fillRect = fill.AddComponent<UiRect>();
         fillRect.Pivot = new Vector2(0, 0.5f);
         fillRect.Place(new Vector2(0, 0.5f), new Vector2(368, 28), new Vector2(6, 0));
-        fill.AddComponent(new Image { Sprite = "ui_bar_fill", Color = new Color(0.85f, 0.18f, 0.22f, 1f) });
+        fill.AddComponent(new Image { Sprite = "ui_bar", Color = new Color(0.85f, 0.18f, 0.22f, 1f) });
         hud.HealthFill = fill;
 
         // Top centre: the level's name.
@@ -57,31 +57,31 @@ public sealed class LevelHud
         for (int i = 0; i < 3; i++)
         {
             var at = new Vector2(-290 + i * 105, -72);
-            var empty = ImageAt(r, root, "Black Star " + (i + 1), "star", new Vector2(1, 1), new Vector2(90, 90), at);
-            empty.Color = new Color(0.12f, 0.12f, 0.16f, 0.9f);
-            hud.EmptyStars[i] = empty.Entity;
-            var star = ImageAt(r, root, "Star " + (i + 1), "star", new Vector2(1, 1), new Vector2(90, 90), at);
-            star.Color = Gold;
-            star.Entity.SetActive(false);
+            var empty = ImageAt(r, root, "Black Star " + (i + 1), "star_empty", new Vector2(1, 1), new Vector2(90, 90), at);
+                hud.EmptyStars[i] = empty.Entity;
+            var star = ImageAt(r, root, "Star " + (i + 1), "star_full", new Vector2(1, 1), new Vector2(90, 90), at);
+                star.Entity.SetActive(false);
             hud.Stars[i] = star.Entity;
         }
 
         // Bottom left: the joystick.
-        var stick = ImageAt(r, root, "Joystick", "ui_joystick_base", Vector2.Zero, new Vector2(300, 300), new Vector2(240, 230));
-        stick.Color = new Color(1, 1, 1, 0.35f);
-        var knob = ImageAt(r, stick.Entity, "Knob", "ui_joystick_knob", new Vector2(0.5f, 0.5f), new Vector2(130, 130), Vector2.Zero);
+        var stick = ImageAt(r, root, "Joystick", "joystick_base", Vector2.Zero, new Vector2(300, 300), new Vector2(240, 230));
+        stick.Color = new Color(1, 1, 1, 0.6f);
+        var knob = ImageAt(r, stick.Entity, "Knob", "joystick_knob", new Vector2(0.5f, 0.5f), new Vector2(130, 130), Vector2.Zero);
         knob.Color = new Color(1, 1, 1, 0.8f);
         knob.RaycastTarget = false;
         hud.Joystick = stick.Entity.AddComponent(new Joystick { Knob = knob.Rect, HandleRange = 0.6f });
 
         // Bottom right: jump, and the two power-ups with their counts and countdowns.
-        hud.Jump = ButtonAt(r, root, "Jump", "ui_icon_jump", new Vector2(-210, 200), 210);
+        hud.Jump = ButtonAt(r, root, "Jump", "icon_next", new Vector2(-210, 200), 210);
+        // The arrow points up.
+        hud.Jump.Entity.Transform.Find("Jump Icon")!.LocalAngle = 90;
         hud.Jump.KeyBinding = UiKeyBinding.Jump;
         hud.Jump.ClickOnPress = true;
         hud.Jump.BoundOperation = "Jump";
-        (hud.Speed, hud.SpeedCount, hud.SpeedOverlay, hud.SpeedCountdown) = PowerUpButton(r, root, "Speed", "ui_icon_speed", new Vector2(-460, 150));
+        (hud.Speed, hud.SpeedCount, hud.SpeedOverlay, hud.SpeedCountdown) = PowerUpButton(r, root, "Speed", "icon_speed", new Vector2(-460, 150));
         hud.Speed.BoundOperation = "SpeedPower";
-        (hud.Shield, hud.ShieldCount, hud.ShieldOverlay, hud.ShieldCountdown) = PowerUpButton(r, root, "Shield", "ui_icon_shield", new Vector2(-210, 430));
+        (hud.Shield, hud.ShieldCount, hud.ShieldOverlay, hud.ShieldCountdown) = PowerUpButton(r, root, "Shield", "icon_shield", new Vector2(-210, 430));
         hud.Shield.BoundOperation = "ShieldPower";
         return hud;
     }
@@ -103,8 +103,7 @@ public sealed class LevelHud
 
     private static Button ButtonAt(Runtime r, Entity parent, string name, string icon, Vector2 at, float size)
     {
-        var backing = ImageAt(r, parent, name, "white_circle", new Vector2(1, 0), new Vector2(size, size), at);
-        backing.Color = new Color(0.08f, 0.12f, 0.2f, 0.6f);
+        var backing = ImageAt(r, parent, name, "ui_button_round", new Vector2(1, 0), new Vector2(size, size), at);
         var glyph = ImageAt(r, backing.Entity, name + " Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(size * 0.6f, size * 0.6f), Vector2.Zero);
         glyph.RaycastTarget = false;
         return backing.Entity.AddComponent(new Button { TargetGraphic = backing });

@@ -16,6 +16,7 @@ namespace Gloamwood.Game.Scenes;
 public static class LevelSceneBuilder
 {
     public const float CameraViewHeight = 11f;
+    public const string CameraHeightProperty = "cameraHeight";
 
     /// <summary>The three gem pop-ups (worth 5, 10 and 25) as the HUD copies them.</summary>
     public static readonly string[] PopUpTexts = { "+5", "+10", "+25" };
@@ -50,9 +51,15 @@ public static class LevelSceneBuilder
         var size = new Vector2(map.PixelWidth, map.PixelHeight) / map.TileWidth;
         var cameraObject = r.CreateEntity("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
-        var camera = cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight });
+        cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight });
         cameraObject.Transform.Position = player.Transform.Position;
-        cameraObject.AddComponent(new LevelCameraFollow { target = player.GetComponent<Rigidbody>(), boundsMin = Vector2.Zero, boundsMax = size });
+        var follow = new LevelCameraFollow { target = player.GetComponent<Rigidbody>(), boundsMin = Vector2.Zero, boundsMax = size };
+        // A map may set the camera's resting height (world units from its bottom edge) as "cameraHeight".
+        if (map.Properties.Find(CameraHeightProperty) is { } h) follow.height = (float)(h.Type == TiledPropertyType.Int ? h.IntValue : h.FloatValue);
+        cameraObject.AddComponent(follow);
+
+        LevelScenery.Build(r, cameraObject, CameraViewHeight, size);
+        AddSideWalls(r, world, size);
 
         var hud = LevelHud.Build(r);
         player.joystick = hud.Joystick;
@@ -87,6 +94,22 @@ public static class LevelSceneBuilder
         managers.AddComponent(new GameUIManager { star = hud.Stars });
         hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
         hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
+        managers.AddComponent(new PowerUpKeys { speedButton = hud.Speed, shieldButton = hud.Shield });
+    }
+
+    /// <summary>
+    /// Invisible walls up both edges of the map, reaching far above it: however often the player jumps, the
+    /// character cannot leave the level sideways.
+    /// </summary>
+    private static void AddSideWalls(Runtime r, Entity world, Vector2 mapSize)
+    {
+        const float thickness = 1f, height = 200f;
+        for (int side = 0; side < 2; side++)
+        {
+            float x = side == 0 ? -thickness / 2 : mapSize.X + thickness / 2;
+            var wall = r.CreateEntity(side == 0 ? "Left Edge" : "Right Edge", world, new Vector2(x, height / 2));
+            wall.AddComponent(new BoxCollider { Size = new Vector2(thickness, height), Layer = PhysicsLayer.Ground, Friction = 0f });
+        }
     }
 
     /// <summary>A pop-up template: the gems won, in gold, rising from where the item was.</summary>

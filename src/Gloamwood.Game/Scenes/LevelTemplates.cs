@@ -43,8 +43,8 @@ public static class LevelTemplates
         registry.Register(Heart, c => { var e = c.CreateEntity(); BuildHeart(e, c.Size); return e; });
         registry.Register(Star, c => { var e = c.CreateEntity(); BuildStar(e, c.Size); return e; });
         registry.Register(LevelEnd, c => { var e = c.CreateEntity(); BuildLevelEnd(e, c.Size); return e; });
-        registry.Register(Spikes, c => { var e = c.CreateEntity(); BuildHazard(e, PlayerMovement.TagEnemy, "spikes", c.Size); return e; });
-        registry.Register(Brambles, c => { var e = c.CreateEntity(); BuildHazard(e, PlayerMovement.TagEnemy2, "brambles", c.Size); return e; });
+        registry.Register(Spikes, c => { var e = c.CreateEntity(); BuildHazard(e, PlayerMovement.TagEnemy, Color.White, c.Size); return e; });
+        registry.Register(Brambles, c => { var e = c.CreateEntity(); BuildHazard(e, PlayerMovement.TagEnemy2, BrambleTint, c.Size); return e; });
         registry.TileLayers = GroundTiles.Build;
     }
 
@@ -102,7 +102,7 @@ public static class LevelTemplates
     public static void BuildStar(Entity e, Vector2 size)
     {
         float s = MathF.Max(size.X, size.Y);
-        Pickup(e, PlayerMovement.TagStar, "star", new Vector2(s, s), s * 0.45f);
+        Pickup(e, PlayerMovement.TagStar, "star_full", new Vector2(s, s), s * 0.45f);
         e.AddComponent(new ANIMATION { animationMod = ANIMATION.AnimationMod.Star });
     }
 
@@ -123,17 +123,27 @@ public static class LevelTemplates
         look.SortingLayer = SortingLayers.NearBackground;
     }
 
+    /// <summary>Brambles are the spikes' art in a thorny green.</summary>
+    public static readonly Color BrambleTint = new(0.55f, 0.85f, 0.45f, 1f);
+
+    /// <summary>Height of the spikes' art; the hazard is that tall wherever its rectangle stands.</summary>
+    public const float SpikeHeight = 0.5f;
+
     /// <summary>
-    /// A standing hazard. "Enemy" ones (spikes) hurt on touch and every 1.5 s while touched, "Enemy2" ones
-    /// (brambles) every 0.5 s.
+    /// A row of spikes standing on the bottom edge of its rectangle. "Enemy" ones hurt on touch and every 1.5 s
+    /// while touched, "Enemy2" ones (brambles) every 0.5 s.
     /// </summary>
-    public static void BuildHazard(Entity e, string tag, string sprite, Vector2 size)
+    public static void BuildHazard(Entity e, string tag, Color tint, Vector2 size)
     {
         e.Tag = tag;
-        // The harmful part is the lower two thirds: grazing the tips does not count.
-        e.AddComponent(new BoxCollider { Size = new Vector2(size.X * 0.9f, size.Y * 0.6f), Offset = new Vector2(0, -size.Y * 0.2f), IsTrigger = true, Layer = PhysicsLayer.Hazard });
+        float bottom = -size.Y / 2;
+        // The harmful part is the spikes' lower body: grazing the very tips does not count.
+        e.AddComponent(new BoxCollider { Size = new Vector2(size.X * 0.9f, SpikeHeight * 0.7f), Offset = new Vector2(0, bottom + SpikeHeight * 0.35f), IsTrigger = true, Layer = PhysicsLayer.Hazard });
         e.AddComponent(new ANIMATION { animationMod = ANIMATION.AnimationMod.EnemtTrap });
-        e.AddComponent(TiledSprite(sprite, size, SortingLayers.Pickups));
+        var look = e.Runtime.CreateEntity("Look", e);
+        look.Transform.LocalPosition = new Vector2(0, bottom);
+        var sprite = look.AddComponent(TiledSprite("spikes", new Vector2(size.X, SpikeHeight), SortingLayers.Pickups));
+        sprite.Color = tint;
     }
 
     internal static SpriteRenderer TiledSprite(string sprite, Vector2 size, int layer)

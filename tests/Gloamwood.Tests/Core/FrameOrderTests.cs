@@ -55,6 +55,16 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void A_component_gets_its_first_frame_call_before_its_first_physics_step()
+    {
+        var calls = new List<string>();
+        var rt = TestRuntime.Create(r => r.CreateEntity("Busy").AddComponent(new BusyRecorder { Calls = calls, Label = "b" }));
+        calls.Clear();
+        rt.Step(0.05f); // two whole physics steps in the very first frame
+        Assert.Equal(new[] { "b:first", "b:physics", "b:physics", "b:frame", "b:after" }, calls.Where(c => c != "b:sequence" && c != "b:tween").ToArray());
+    }
+
+    [Fact]
     public void A_destroyed_entity_gets_no_further_calls_and_its_destroy_call_comes_at_the_end_of_the_frame()
     {
         var calls = new List<string>();

@@ -32,7 +32,7 @@ public class ClockTests
     public void Physics_steps_follow_the_game_time_in_fixed_steps(int frames, float delta, float scale, int expectedSteps)
     {
         var (rt, counter) = WithCounter();
-        // A component's physics-step calls begin after its first frame, which comes after that frame's steps.
+        // A frame of no length wakes the component (its first-frame call) without stepping the world.
         rt.Step(0);
         rt.Clock.TimeScale = scale;
         rt.Steps(frames, delta);
@@ -41,13 +41,13 @@ public class ClockTests
     }
 
     [Fact]
-    public void A_component_gets_no_physics_steps_before_its_first_frame()
+    public void A_new_component_takes_part_in_the_physics_steps_of_its_first_frame()
     {
         var (rt, counter) = WithCounter();
-        rt.Step(1f / 30); // one step runs before the first-frame calls of this frame
-        Assert.Equal(0, counter.Steps);
+        rt.Step(1f / 30); // its first-frame call comes before this frame's one step
+        Assert.Equal(1, counter.Steps);
         rt.Step(1f / 30); // 0.0133 s left over plus 0.0333 s: two steps
-        Assert.Equal(2, counter.Steps);
+        Assert.Equal(3, counter.Steps);
     }
 
     [Fact]

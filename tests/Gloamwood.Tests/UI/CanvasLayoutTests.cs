@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
 
 namespace Gloamwood.Tests.UI;
@@ -16,7 +17,7 @@ public class CanvasLayoutTests
         Assert.Equal(scale, f.Canvas.ScaleFactor, 4);
         var size = f.Canvas.Size;
         Assert.True(size.X >= 1919.9f && size.Y >= 1079.9f, $"canvas {size} smaller than the reference");
-        Assert.Equal(new ScreenRect(0, 0, w, h), Round(f.Canvas.ScreenRect));
+        Assert.Equal(new Rect(0, 0, w, h), Round(f.Canvas.ScreenRect));
     }
 
     [Fact]
@@ -67,7 +68,7 @@ public class CanvasLayoutTests
         f.Step();
         Assert.Equal(new Vector2(50, 50), corner.AnchoredPosition);
         Assert.Equal(new Vector2(50, 50), corner.ScreenRect.Center);
-        Assert.Equal(new ScreenRect(10, 10, 2540, 1060), Round(stretched!.ScreenRect));
+        Assert.Equal(new Rect(10, 10, 2540, 1060), Round(stretched!.ScreenRect));
 
         // Moving the transform (as a tween does) moves the anchored position with it, and it sticks across a resize.
         corner.Transform.LocalPosition += new Vector2(0, 100);
@@ -96,6 +97,28 @@ public class CanvasLayoutTests
         Assert.Equal(expectedTopLeft.Y, child.Transform.Position.Y, 3);
         Assert.Equal(expectedTopLeft.X, child.ScreenRect.X, 3);
         Assert.Equal(expectedTopLeft.Y, child.ScreenRect.YMax, 3);
+    }
+
+    [Fact]
+    public void AReparentedObjectStaysWhereItsTransformPutsIt()
+    {
+        UiRect? item = null;
+        Engine.Core.Entity? right = null;
+        var f = new UiFixture(fx =>
+        {
+            var left = fx.Rect("Left", null, new Vector2(-400, 0), new Vector2(400, 400));
+            right = fx.Rect("Right", null, new Vector2(400, 0), new Vector2(200, 200));
+            item = fx.Rect("Item", left, new Vector2(50, 0), new Vector2(50, 50), anchor: new Vector2(1, 0.5f)).GetComponent<UiRect>();
+        });
+        var before = item!.ScreenRect.Center;
+        item.Transform.SetParent(right!.Transform, keepWorld: true);
+        f.Step();
+        Assert.Equal(before, item.ScreenRect.Center);
+        // Its anchored position is now measured in the new parent: the right edge of a 200-wide rectangle.
+        Assert.Equal(before.X - (UiFixture.Screen(400, 0).X + 100), item.AnchoredPosition.X, 3);
+        f.Input.SetScreenSize(2560, 1080);
+        f.Step();
+        Assert.Equal(before.X - 960 + 1280, item.ScreenRect.Center.X, 3);
     }
 
     [Fact]
@@ -133,5 +156,5 @@ public class CanvasLayoutTests
         Assert.Equal(200, cells[8].ScreenRect.Width);
     }
 
-    private static ScreenRect Round(ScreenRect r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
+    private static Rect Round(Rect r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
 }

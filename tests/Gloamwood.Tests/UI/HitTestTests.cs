@@ -122,4 +122,24 @@ public class HitTestTests
         f.ClickAt(UiFixture.Screen(0, 0));
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void AMaskClipsThePointerToItsWindow()
+    {
+        int first = 0, second = 0;
+        var f = new UiFixture(fx =>
+        {
+            var window = fx.Rect("LevelWindow", null, Vector2.Zero, new Vector2(600, 600));
+            window.AddComponent<RectMask>();
+            var strip = fx.Rect("Strip", window, Vector2.Zero, new Vector2(1200, 600));
+            fx.Button("Level 1", strip, new Vector2(0, 0)).AddListener(() => first++);
+            fx.Button("Level 10", strip, new Vector2(600, 0)).AddListener(() => second++); // on the next page, outside the window
+        });
+        f.ClickAt(UiFixture.Screen(600, 0));
+        f.ClickAt(UiFixture.Screen(0, 0));
+        Assert.Equal((1, 0), (first, second));
+        var player = Engine.Input.ScriptPlayer.Attach(f.Runtime, "0 click Level 10\n");
+        f.Step();
+        Assert.Contains("lies outside the mask", player.FailureMessage);
+    }
 }

@@ -98,6 +98,31 @@ public class JoystickTests
         Assert.Equal(1f, seen);
     }
 
+    [Fact]
+    public void OneFingerSteersWhileAnotherPressesJump()
+    {
+        int jumps = 0;
+        Joystick? stick = null;
+        var f = new UiFixture(fx =>
+        {
+            var b = fx.Rect("Joystick", null, new Vector2(-700, -300), new Vector2(300, 300));
+            stick = b.AddComponent<Joystick>();
+            fx.Button("JumpBTN", null, new Vector2(700, -300)).AddListener(() => jumps++);
+        });
+        var centre = UiFixture.Screen(-700, -300);
+        f.Input.SetTouch(1, centre);
+        f.Step();
+        f.Input.SetTouch(1, centre + new Vector2(-150, 0));
+        f.Input.SetTouch(2, UiFixture.Screen(700, -300));
+        f.Step();
+        f.Input.SetTouch(1, centre + new Vector2(-150, 0)); // the second finger lifts, the first stays
+        f.Step();
+        Assert.Equal(1, jumps);
+        Assert.Equal(-1f, stick!.Horizontal, 3);
+        f.Step(); // the first finger lifts too
+        Assert.Equal(0f, stick.Horizontal);
+    }
+
     private sealed class Reader : Engine.Core.Component
     {
         public Action? Read;

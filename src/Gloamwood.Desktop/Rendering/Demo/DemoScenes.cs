@@ -9,8 +9,9 @@ public static class DemoScenes
     public const string DrawBench = "draw-bench";
     public const string DrawBenchLevel = "draw-bench-level";
     public const string Forest = "forest";
+    public const string Ui = "ui";
 
-    public static readonly string[] Names = { Sprites, Forest, DrawBench, DrawBenchLevel };
+    public static readonly string[] Names = { Sprites, Forest, Ui, DrawBench, DrawBenchLevel };
 
     public static bool IsBench(string? name) => name == DrawBench || name == DrawBenchLevel;
 
@@ -24,6 +25,7 @@ public static class DemoScenes
             DrawBench => new SceneDefinition(DrawBenchScene.SceneName, DrawBenchScene.Build),
             DrawBenchLevel => new SceneDefinition(DrawBenchScene.LevelSceneName, DrawBenchScene.BuildLevel),
             Forest => new SceneDefinition(ForestSampleScene.SceneName, ForestSampleScene.Build),
+            Ui => new SceneDefinition(Gloamwood.Desktop.Demo.UiDemoScene.SceneName, Gloamwood.Desktop.Demo.UiDemoScene.Build),
             _ => new SceneDefinition(SpriteGalleryScene.SceneName, SpriteGalleryScene.Build),
         });
         return runtime.Scenes.SceneCount - 1;

@@ -4,7 +4,7 @@ using Gloamwood.Engine.UI;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Progress;
 
-namespace Gloamwood.Tests.Level;
+namespace Gloamwood.Tests.Game.Level;
 
 public class CoreGameRulesTests
 {
@@ -61,18 +61,31 @@ public class CoreGameRulesTests
         Assert.Equal(110, f.Stored.Gems);
     }
 
-    [Fact]
-    public void The_level_end_records_the_stars_unlocks_the_next_level_and_stops_time()
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(2, 1, 2)]
+    [InlineData(1, 3, 3)]
+    public void The_level_end_keeps_the_best_stars_unlocks_the_next_level_and_stops_time(int stored, int collected, int kept)
     {
-        var f = new LevelFixture();
-        f.Player.TriggerBegin(f.Item("Star", Vector2.Zero));
-        f.Player.TriggerBegin(f.Item("Star", Vector2.Zero));
+        var f = new LevelFixture(storedStars: stored);
+        f.Step();
+        // The HUD shows the stars already earned from the first frame.
+        for (int i = 0; i < 3; i++) Assert.Equal(i < stored, f.StarImages[i].ActiveSelf);
+
+        for (int i = 0; i < collected; i++) f.Player.TriggerBegin(f.Item("Star", Vector2.Zero));
         f.Touch("LevelEnd");
         var levels = LevelManager.Instance!.levelList.levels;
-        Assert.Equal(2, levels[1].stars);
+        Assert.Equal(kept, levels[1].stars);
         Assert.False(levels[2].Lock);
         Assert.True(f.Runtime.Log.Contains("Level 2 Unlock"));
         Assert.Equal(0f, f.Runtime.Clock.TimeScale);
+        Assert.Contains("{\"stars\":" + kept + ",\"Lock\":false},{\"stars\":0,\"Lock\":false}", f.Runtime.Prefs.GetString(PrefKeys.LevelStarData));
+
+        // Game time stands still behind the results: the level waits for a panel button.
+        double time = f.Runtime.Clock.Time;
+        f.StepSeconds(3f);
+        Assert.Equal(time, f.Runtime.Clock.Time);
+        Assert.True(f.Runtime.Log.Contains("Level Over"));
     }
 
     [Fact]

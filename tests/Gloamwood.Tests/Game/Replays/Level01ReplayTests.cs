@@ -1,10 +1,10 @@
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
 using Gloamwood.Game.Progress;
-using Gloamwood.Tests.Scenes;
+using Gloamwood.Tests.Game.Scenes;
 using Gloamwood.Tests.Storage;
 
-namespace Gloamwood.Tests.Replays;
+namespace Gloamwood.Tests.Game.Replays;
 
 /// <summary>
 /// Level 1 played from its recorded input (tests/Replays/level01.txt), in the engine and through the desktop

@@ -3,7 +3,7 @@ using Gloamwood.Engine.Physics;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Scenes;
 
-namespace Gloamwood.Tests.Scenes;
+namespace Gloamwood.Tests.Game.Scenes;
 
 public class LevelSceneTests
 {

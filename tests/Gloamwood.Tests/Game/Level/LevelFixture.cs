@@ -8,7 +8,7 @@ using Gloamwood.Game.Level;
 using Gloamwood.Game.Progress;
 using Gloamwood.Game.World;
 
-namespace Gloamwood.Tests.Level;
+namespace Gloamwood.Tests.Game.Level;
 
 /// <summary>
 /// A small level built in code: the main menu's services in scene 0, then a level scene (build index 1 unless
@@ -33,13 +33,13 @@ internal sealed class LevelFixture
     /// <summary>Hazard contacts that persist: reported to the player after every physics step, as the physics world does.</summary>
     public readonly List<string> Touching = new();
 
-    public LevelFixture(int gems = 0, int speed = 5, int shield = 5, int levelIndex = 1, int levelCount = 3)
+    public LevelFixture(int gems = 0, int speed = 5, int shield = 5, int levelIndex = 1, int levelCount = 3, int storedStars = 0)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true });
         Runtime.Prefs.SetInt(PrefKeys.Gems, gems);
         Runtime.Prefs.SetInt(PrefKeys.SpeedPower, speed);
         Runtime.Prefs.SetInt(PrefKeys.ShieldPower, shield);
-        Runtime.Scenes.Add(new SceneDefinition("MainScenes", BuildServices));
+        Runtime.Scenes.Add(new SceneDefinition("MainScenes", r => BuildServices(r, storedStars)));
         for (int i = 1; i <= levelCount; i++) Runtime.Scenes.Add(new SceneDefinition("Level " + i, BuildLevel));
         Runtime.Scenes.LoadImmediately(0);
         Runtime.Scenes.LoadImmediately(levelIndex);
@@ -55,10 +55,12 @@ internal sealed class LevelFixture
         public int Shield => R.Prefs.GetInt(PrefKeys.ShieldPower);
     }
 
-    private static void BuildServices(Runtime r)
+    private static void BuildServices(Runtime r, int storedStars)
     {
         var services = r.CreateEntity("Services");
-        services.AddComponent<LevelManager>().levelList.levels.Add(new LevelData(0, false));
+        var levels = services.AddComponent<LevelManager>().levelList.levels;
+        levels.Add(new LevelData(0, false));
+        levels.Add(new LevelData(storedStars, false));
         services.AddComponent<AudioManager>();
     }
 

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Rendering;
+
+namespace Gloamwood.Game.Scenes;
+
+/// <summary>
+/// The forest behind a level: a night sky and the moon that stay with the camera, low hills, and a row of
+/// trees and bushes along the whole map. Purely for looks; nothing here collides.
+/// </summary>
+public static class LevelScenery
+{
+    private static readonly string[] Trees = { "tree_pine", "tree_oak", "tree_pine", "tree_dead", "tree_oak" };
+
+    public static void Build(Runtime r, Entity camera, float viewHeight, Vector2 mapSize)
+    {
+        float viewWidth = viewHeight * 16f / 9f;
+        var sky = r.CreateEntity("Sky", camera);
+        sky.AddComponent(new SpriteRenderer { Sprite = "sky", Size = new Vector2(viewWidth + 2, viewHeight + 2), SortingLayer = SortingLayers.Sky });
+        var moon = r.CreateEntity("Moon", camera, new Vector2(viewWidth * 0.3f, viewHeight * 0.28f));
+        moon.AddComponent(new SpriteRenderer { Sprite = "moon", Size = new Vector2(2.2f, 2.2f), SortingLayer = SortingLayers.Sky, Order = 1 });
+
+        var scenery = r.CreateEntity("Scenery");
+        var hills = r.CreateEntity("Hills", scenery, new Vector2(mapSize.X / 2, 2f));
+        hills.AddComponent(new SpriteRenderer
+        {
+            Sprite = "hills", Size = new Vector2(mapSize.X + 16, 3f), DrawMode = SpriteDrawMode.Tiled,
+            SortingLayer = SortingLayers.FarBackground, Color = new Color(0.55f, 0.6f, 0.75f, 1f),
+        });
+        // A tree every few metres, in a fixed pattern so every run looks the same.
+        int n = 0;
+        for (float x = 1.5f; x < mapSize.X; x += 4.5f + (n % 3) * 1.25f, n++)
+        {
+            var tree = r.CreateEntity("Tree", scenery, new Vector2(x, 1.5f));
+            float scale = 0.75f + (n % 4) * 0.12f;
+            tree.Transform.LocalScale = new Vector2(scale, scale);
+            tree.AddComponent(new SpriteRenderer
+            {
+                Sprite = Trees[n % Trees.Length],
+                SortingLayer = SortingLayers.Background, Order = n % 2,
+                Color = n % 2 == 0 ? new Color(0.75f, 0.8f, 0.9f, 1f) : new Color(0.6f, 0.65f, 0.8f, 1f),
+            });
+        }
+    }
+}

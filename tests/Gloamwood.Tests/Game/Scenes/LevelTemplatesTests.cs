@@ -1,0 +1,47 @@
+using Gloamwood.Engine.Levels;
+using Gloamwood.Game.Scenes;
+
+namespace Gloamwood.Tests.Game.Scenes;
+
+public class LevelTemplatesTests
+{
+    internal static TemplateRegistry Registry()
+    {
+        var registry = new TemplateRegistry();
+        LevelTemplates.Register(registry);
+        return registry;
+    }
+
+    internal static string ProjectFile()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Gloamwood.slnx"))) return Path.Combine(dir.FullName, "content", "gloamwood.tiled-project");
+        throw new DirectoryNotFoundException("The repository root (with Gloamwood.slnx) is not above the test folder.");
+    }
+
+    [Fact]
+    public void The_tiled_project_offers_exactly_the_game_s_templates()
+    {
+        // Rewrite it with: GLOAMWOOD_WRITE_TILED_PROJECT=1 dotnet test --filter The_tiled_project_offers
+        var expected = TiledProjectWriter.Write(Registry());
+        if (Environment.GetEnvironmentVariable("GLOAMWOOD_WRITE_TILED_PROJECT") == "1") File.WriteAllText(ProjectFile(), expected);
+        Assert.Equal(expected, File.ReadAllText(ProjectFile()).Replace("\r\n", "\n"));
+    }
+
+    [Fact]
+    public void Every_class_used_in_the_shipped_levels_is_a_template()
+    {
+        var registry = Registry();
+        var folder = Path.Combine(Path.GetDirectoryName(ProjectFile())!, "levels");
+        var maps = LevelFiles.Find(folder);
+        Assert.NotEmpty(maps);
+        foreach (var file in maps)
+        {
+            var loaded = TiledMapLoader.Load(file);
+            Assert.True(loaded.Ok, string.Join("\n", loaded.Errors));
+            foreach (var layer in loaded.Map!.Layers)
+                foreach (var obj in layer.Objects)
+                    Assert.True(registry.Contains(obj.Class), $"{file}: {obj.Describe()} has the unknown class \"{obj.Class}\"");
+        }
+    }
+}
