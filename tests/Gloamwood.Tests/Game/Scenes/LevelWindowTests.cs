@@ -11,6 +11,7 @@ namespace Gloamwood.Tests.Game.Scenes;
 /// the ground and the HUD where the same run, stepped headless, says they are.
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(Gloamwood.Tests.Support.WindowCollection.Name)]
 public class LevelWindowTests
 {
     private const int Frames = 120;
