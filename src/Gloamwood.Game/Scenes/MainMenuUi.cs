@@ -19,7 +19,7 @@ public static class MainMenuUi
     public const string Subtitle = "Find your way out of the dark forest";
     public const string NoMoneyText = "Not enough gems!";
 
-    public const float PageWidth = 760f, PageHeight = 700f;
+    public const float PageWidth = 760f, PageHeight = 680f;
     public static readonly Vector2 LevelCell = new(200, 200);
     public static readonly Vector2 LevelSpacing = new(40, 40);
 
@@ -60,7 +60,7 @@ public static class MainMenuUi
 
         var play = TextButton(r, panel, "Play Button", "ui_button", "Play", "icon_play", new Vector2(560, 160), new Vector2(0, 40), 76,
             nameof(MainMenuCoreManager.GAMEPLAY_BUTTON), menu.GAMEPLAY_BUTTON);
-        var levels = TextButton(r, panel, "Levels Button", "ui_button_blue", "Levels", "icon_home", new Vector2(380, 124), new Vector2(-420, -150), 52,
+        var levels = TextButton(r, panel, "Levels Button", "ui_button_blue", "Levels", "star_full", new Vector2(380, 124), new Vector2(-420, -150), 52,
             nameof(MainMenuCoreManager.LEVEL_BUTTON), menu.LEVEL_BUTTON);
         var shop = TextButton(r, panel, "Shop Button", "ui_button_blue", "Shop", "icon_shop", new Vector2(380, 124), new Vector2(0, -150), 52,
             nameof(MainMenuCoreManager.SHOPBUTTON), menu.SHOPBUTTON);
@@ -84,11 +84,11 @@ public static class MainMenuUi
     {
         menu.m_levelPanal = HiddenGroup(r, root, "Level Panel");
         var panel = menu.m_levelPanal.Entity;
-        ShadowedLabel(r, panel, "Level Panel Title", "Select Level", new Vector2(1000, 120), new Vector2(0, 410), 88, Moonlight);
+        ShadowedLabel(r, panel, "Level Panel Title", "Select Level", new Vector2(1000, 120), new Vector2(0, 372), 84, Moonlight);
 
-        var frame = Panel(r, panel, "Level Window Frame", new Vector2(PageWidth + 60, PageHeight + 40), new Vector2(0, -40));
+        var frame = Panel(r, panel, "Level Window Frame", new Vector2(PageWidth + 60, PageHeight + 40), new Vector2(0, -60));
         frame.Color = new Color(1, 1, 1, 0.85f);
-        var window = Rect(r, panel, "Level Pages Window", Centre, new Vector2(PageWidth, PageHeight), new Vector2(0, -40));
+        var window = Rect(r, panel, "Level Pages Window", Centre, new Vector2(PageWidth, PageHeight), new Vector2(0, -60));
         // The window catches presses between the buttons too, so a drag anywhere on it turns the page.
         window.AddComponent(new Image { Color = new Color(0, 0, 0, 0) });
         window.AddComponent<RectMask>();
@@ -108,9 +108,9 @@ public static class MainMenuUi
             pageStep = new Vector2(-PageWidth, 0),
             levelPageRect = strip.GetComponent<UiRect>(),
         });
-        var previous = RoundButton(r, panel, "Previous Page", "icon_arrow_left", Centre, 150, new Vector2(-PageWidth / 2 - 150, -40),
+        var previous = RoundButton(r, panel, "Previous Page", "icon_arrow_left", Centre, 150, new Vector2(-PageWidth / 2 - 150, -60),
             nameof(SwipeController.Previous), swipe.Previous);
-        var next = RoundButton(r, panel, "Next Page", "icon_arrow_right", Centre, 150, new Vector2(PageWidth / 2 + 150, -40),
+        var next = RoundButton(r, panel, "Next Page", "icon_arrow_right", Centre, 150, new Vector2(PageWidth / 2 + 150, -60),
             nameof(SwipeController.Next), swipe.Next);
         previous.Entity.Transform.LocalScale = Vector2.Zero;
         previous.Entity.SetActive(false);
@@ -125,13 +125,13 @@ public static class MainMenuUi
     {
         menu.m_ShopPanal = HiddenGroup(r, root, "Shop Panel");
         var panel = menu.m_ShopPanal.Entity;
-        ShadowedLabel(r, panel, "Shop Title", "Shop", new Vector2(1000, 120), new Vector2(0, 410), 88, Moonlight);
+        ShadowedLabel(r, panel, "Shop Title", "Shop", new Vector2(1000, 120), new Vector2(0, 372), 84, Moonlight);
 
-        ShopCard(r, panel, "Speed", "icon_speed", "Speed", "Run twice as fast for 10 seconds", new Vector2(-540, -40),
+        ShopCard(r, panel, "Speed", "icon_speed", "Speed", "Double speed for 10 seconds", new Vector2(-540, -60),
             "ui_button", MainMenuCoreManager.SpeedPrice.ToString(), "icon_gem", nameof(MainMenuCoreManager.SpeedPowerUp), menu.SpeedPowerUp);
-        ShopCard(r, panel, "Shield", "icon_shield", "Shield", "No damage for 5 seconds", new Vector2(0, -40),
+        ShopCard(r, panel, "Shield", "icon_shield", "Shield", "No damage for 5 seconds", new Vector2(0, -60),
             "ui_button", MainMenuCoreManager.ShieldPrice.ToString(), "icon_gem", nameof(MainMenuCoreManager.ShieldPowerUp), menu.ShieldPowerUp);
-        ShopCard(r, panel, "Video", "icon_gem", "Free Gems", "Watch a short video for 200 gems", new Vector2(540, -40),
+        ShopCard(r, panel, "Video", "icon_gem", "Free Gems", "200 gems for a short video", new Vector2(540, -60),
             "ui_button_blue", "Watch", "icon_play", nameof(MainMenuCoreManager.WatchAd), menu.WatchAd);
     }
 
@@ -150,7 +150,7 @@ public static class MainMenuUi
     {
         menu.m_SettingPanal = HiddenGroup(r, root, "Setting Panel");
         var panel = menu.m_SettingPanal.Entity;
-        ShadowedLabel(r, panel, "Settings Title", "Settings", new Vector2(1000, 120), new Vector2(0, 410), 88, Moonlight);
+        ShadowedLabel(r, panel, "Settings Title", "Settings", new Vector2(1000, 120), new Vector2(0, 372), 84, Moonlight);
         var card = Panel(r, panel, "Settings Card", new Vector2(1000, 480), new Vector2(0, -20));
 
         menu.musicFX = VolumeRow(r, card.Entity, "Music", "icon_music", 90);
@@ -189,7 +189,7 @@ public static class MainMenuUi
         menu.noMoney_Panel = HiddenGroup(r, root, "No Money Panel");
         // A notice, not a dialog: presses go through to the shop below it.
         menu.noMoney_Panel.BlocksInput = false;
-        var notice = Panel(r, menu.noMoney_Panel.Entity, "No Money Notice", new Vector2(720, 140), new Vector2(0, -420));
+        var notice = Panel(r, menu.noMoney_Panel.Entity, "No Money Notice", new Vector2(720, 130), new Vector2(0, -452));
         notice.RaycastTarget = false;
         Icon(r, notice.Entity, "No Money Icon", "icon_gem", new Vector2(72, 72), new Vector2(-250, 0));
         LabelAt(r, notice.Entity, "No Money Text", NoMoneyText, Centre, new Vector2(560, 100), new Vector2(40, 2), 54, new Color(1f, 0.72f, 0.55f, 1f));

@@ -27,7 +27,7 @@ public static class MenuScenery
         var sky = r.CreateEntity("Sky", cameraObject);
         // Wider than the view so a wide window still sees sky to its edges.
         sky.AddComponent(new SpriteRenderer { Sprite = "sky", Size = new Vector2(viewWidth * 1.6f, ViewHeight + 2), SortingLayer = SortingLayers.Sky });
-        var moon = r.CreateEntity("Moon", cameraObject, new Vector2(viewWidth * 0.3f, ViewHeight * 0.27f));
+        var moon = r.CreateEntity("Moon", cameraObject, new Vector2(-viewWidth * 0.34f, ViewHeight * 0.3f));
         moon.AddComponent(new SpriteRenderer { Sprite = "moon", Size = new Vector2(2.6f, 2.6f), SortingLayer = SortingLayers.Sky, Order = 1 });
 
         var scenery = r.CreateEntity("Scenery");
@@ -40,10 +40,10 @@ public static class MenuScenery
 
         // Far row: small, pale with distance, close together.
         int n = 0;
-        for (float x = -15f; x <= 15f; x += 1.7f + (n % 3) * 0.45f, n++)
+        for (float x = -15f; x <= 15f; x += 1.1f + (n % 3) * 0.35f, n++)
         {
-            float scale = 0.62f + (n % 4) * 0.08f;
-            Tree(r, scenery, FarTrees[n % FarTrees.Length], new Vector2(x, 1.1f), scale,
+            float scale = 0.36f + (n % 4) * 0.05f;
+            Tree(r, scenery, FarTrees[n % FarTrees.Length], new Vector2(x, 1.6f), scale,
                 SortingLayers.FarBackground, 1 + n % 2, new Color(0.45f, 0.52f, 0.68f, 1f));
         }
 
@@ -53,8 +53,8 @@ public static class MenuScenery
         float[] nearX = { -8.6f, -6.9f, -5.6f, 5.7f, 7.1f, 8.7f, -10.4f, 10.4f };
         for (int i = 0; i < nearX.Length; i++)
         {
-            float scale = 1.35f + (i % 3) * 0.2f;
-            Tree(r, scenery, NearTrees[i % NearTrees.Length], new Vector2(nearX[i], -0.2f), scale,
+            float scale = 0.8f + (i % 3) * 0.14f;
+            Tree(r, scenery, NearTrees[i % NearTrees.Length], new Vector2(nearX[i], 0.3f), scale,
                 SortingLayers.Background, i % 2, new Color(0.22f, 0.27f, 0.38f, 1f));
         }
         var ground = r.CreateEntity("Forest Floor", scenery, new Vector2(0, -0.2f));
