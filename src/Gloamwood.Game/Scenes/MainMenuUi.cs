@@ -20,8 +20,8 @@ public static class MainMenuUi
     public const string NoMoneyText = "Not enough gems!";
 
     public const float PageWidth = 760f, PageHeight = 680f;
-    public static readonly Vector2 LevelCell = new(200, 200);
-    public static readonly Vector2 LevelSpacing = new(40, 40);
+    public static readonly Vector2 LevelCell = new(188, 188);
+    public static readonly Vector2 LevelSpacing = new(34, 34);
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
