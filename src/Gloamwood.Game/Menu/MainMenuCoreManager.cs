@@ -115,11 +115,13 @@ public sealed class MainMenuCoreManager : Component
         if (progress != null) progress.SpawnLevelBTN(panels);
         else Log.Error("The level buttons cannot be built: there is no level progress.");
 
+        // The sliders only show the volumes here; moving them is what sets the sources (the fourth source keeps
+        // its own volume until the player moves the sound slider).
         var audio = AudioManager.Instance;
         if (audio != null)
         {
-            if (musicFX != null && audio.BGAudioSource != null) musicFX.Value = audio.BGAudioSource.Volume;
-            if (soundFX != null && audio.SoundAudioSource != null) soundFX.Value = audio.SoundAudioSource.Volume;
+            if (musicFX != null && audio.BGAudioSource != null) musicFX.SetValueWithoutNotify(audio.BGAudioSource.Volume);
+            if (soundFX != null && audio.SoundAudioSource != null) soundFX.SetValueWithoutNotify(audio.SoundAudioSource.Volume);
         }
 
         ShowCount(m_ShieldPowerUpText, PrefKeys.ShieldPower);
