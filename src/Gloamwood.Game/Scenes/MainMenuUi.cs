@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
+using Gloamwood.Engine.Tweening;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Menu;
 using static Gloamwood.Game.Scenes.MenuWidgets;
@@ -55,8 +56,11 @@ public static class MainMenuUi
         var panel = Stretched(r, root, "Main Panel");
         menu.m_MainPanel = panel.AddComponent(new FadeGroup());
 
-        ShadowedLabel(r, panel, "Title", Title, new Vector2(1400, 200), new Vector2(0, 330), 168, Moonlight);
-        ShadowedLabel(r, panel, "Subtitle", Subtitle, new Vector2(1400, 70), new Vector2(0, 210), 44, Mist);
+        // The title floats gently up and down, like the mist.
+        var title = Rect(r, panel, "Title Group", Centre, new Vector2(1400, 320), new Vector2(0, 290));
+        ShadowedLabel(r, title, "Title", Title, new Vector2(1400, 200), new Vector2(0, 40), 168, Moonlight);
+        ShadowedLabel(r, title, "Subtitle", Subtitle, new Vector2(1400, 70), new Vector2(0, -80), 44, Mist);
+        r.Tweens.MoveLocalY(title.Transform, title.Transform.LocalPosition.Y + 12, 2.4f).SetEase(Ease.InOutSine).SetLoops(LoopMode.PingPong);
 
         var play = TextButton(r, panel, "Play Button", "ui_button", "Play", "icon_play", new Vector2(560, 160), new Vector2(0, 40), 76,
             nameof(MainMenuCoreManager.GAMEPLAY_BUTTON), menu.GAMEPLAY_BUTTON);

@@ -65,6 +65,17 @@ public static class MenuScenery
         });
 
         Mist(r, scenery, "Near Mist", new Vector2(0, 0.5f), 0.55f, -1.6f, 12f);
+
+        // Fireflies drifting low over the forest floor.
+        var fireflies = r.CreateEntity("Fireflies", scenery, new Vector2(0, 2.2f));
+        fireflies.AddComponent(new ParticleEffect
+        {
+            Sprite = "particle_soft", EmissionRate = 6f, EmitRadius = 8f, MaxParticles = 48,
+            LifetimeMin = 3f, LifetimeMax = 5.5f, SpeedMin = 0.1f, SpeedMax = 0.35f, Direction = 90f, Spread = 360f,
+            Drag = 0f, StartSize = 0.3f, EndSize = 0.1f,
+            StartColor = new Color(0.85f, 1f, 0.55f, 0.9f), EndColor = new Color(0.6f, 1f, 0.7f, 0f),
+            SortingLayer = SortingLayers.NearBackground, Order = 8, PlayOnActivate = true,
+        });
         return cameraObject;
     }
 
