@@ -201,12 +201,17 @@ public sealed class MainMenuCoreManager : Component
     {
         ClickSound();
         int scene = Runtime.Prefs.GetInt(PrefKeys.CurrentScene);
-        if (scene < 1 || scene >= Runtime.Scenes.SceneCount)
+        int levels = Runtime.Scenes.SceneCount - 1;
+        if (levels < 1)
+        {
+            Log.Error("There is no level to play: the build holds only the main menu.");
+            return;
+        }
+        if (scene < 1 || scene > levels)
         {
             // A store from a bigger build (or a damaged one) names a level this build does not have.
-            Log.Error($"The stored level {scene} is not in this build of {Runtime.Scenes.SceneCount - 1} levels; starting level 1.");
+            Log.Error($"The stored level {scene} is not in this build of {levels} levels; starting level 1.");
             scene = 1;
-            if (scene >= Runtime.Scenes.SceneCount) return;
         }
         Runtime.Scenes.LoadScene(scene);
     }

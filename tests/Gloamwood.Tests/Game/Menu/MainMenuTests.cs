@@ -52,6 +52,16 @@ public class MainMenuTests
         Assert.Contains(m.Runtime.Log.Texts, t => t.StartsWith("The stored level 7 is not in this build"));
     }
 
+    [Fact]
+    public void Play_in_a_build_without_levels_stays_in_the_menu_and_says_why()
+    {
+        var m = MenuFixture.Start(sceneCount: 1);
+        m.Click("Play Button");
+        m.Runtime.Steps(1);
+        Assert.Equal(0, m.Runtime.Scenes.ActiveSceneIndex);
+        Assert.Contains("There is no level to play: the build holds only the main menu.", m.Runtime.Log.Texts);
+    }
+
     [Theory]
     [InlineData("Buy Speed", "SpeedPower", 600, false, 600, 5)]
     [InlineData("Buy Speed", "SpeedPower", 601, true, 1, 6)]
