@@ -137,6 +137,8 @@ public sealed class LaunchOptions
             }
         }
         if (o.ScreenshotFile != null && o.Frames == null) { error = "--screenshot needs --frames N (the frame to capture)."; return null; }
+        if (o.ScreenshotFile != null && o.Headless)
+        { error = "--screenshot draws a picture, which --headless never does; leave out --headless (SDL_VIDEODRIVER=offscreen draws without a display)."; return null; }
         return o;
     }
 
