@@ -20,7 +20,8 @@ public static class MenuScenery
     {
         var cameraObject = r.CreateEntity("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.AddComponent(new Camera { ViewHeight = ViewHeight });
+        // The forest reaches past a 16:9 picture on every side, so the menu fills any window shape without bars.
+        cameraObject.AddComponent(new Camera { ViewHeight = ViewHeight, AspectRatio = 0f });
         cameraObject.Transform.Position = new Vector2(0, ViewHeight / 2);
 
         float viewWidth = ViewHeight * 16f / 9f;
