@@ -131,11 +131,11 @@ public static class MainMenuUi
         var panel = menu.m_ShopPanal.Entity;
         ShadowedLabel(r, panel, "Shop Title", "Shop", new Vector2(1000, 120), new Vector2(0, 372), 84, Moonlight);
 
-        ShopCard(r, panel, "Speed", "icon_speed", "Speed", "Double speed for 10 seconds", new Vector2(-540, -60),
+        ShopCard(r, panel, "Speed", "icon_speed", "Speed", "Double speed for 10 s", new Vector2(-540, -60),
             "ui_button", MainMenuCoreManager.SpeedPrice.ToString(), "icon_gem", nameof(MainMenuCoreManager.SpeedPowerUp), menu.SpeedPowerUp);
-        ShopCard(r, panel, "Shield", "icon_shield", "Shield", "No damage for 5 seconds", new Vector2(0, -60),
+        ShopCard(r, panel, "Shield", "icon_shield", "Shield", "No damage for 5 s", new Vector2(0, -60),
             "ui_button", MainMenuCoreManager.ShieldPrice.ToString(), "icon_gem", nameof(MainMenuCoreManager.ShieldPowerUp), menu.ShieldPowerUp);
-        ShopCard(r, panel, "Video", "icon_gem", "Free Gems", "200 gems for a short video", new Vector2(540, -60),
+        ShopCard(r, panel, "Video", "icon_gem", "Free Gems", "200 gems for a video", new Vector2(540, -60),
             "ui_button_blue", "Watch", "icon_play", nameof(MainMenuCoreManager.WatchAd), menu.WatchAd);
     }
 
@@ -145,8 +145,7 @@ public static class MainMenuUi
         var card = Panel(r, parent, name + " Card", new Vector2(460, 600), at);
         Icon(r, card.Entity, name + " Card Icon", icon, new Vector2(190, 190), new Vector2(0, 160));
         LabelAt(r, card.Entity, name + " Card Title", title, Centre, new Vector2(420, 80), new Vector2(0, 20), 62, Moonlight);
-        var text = LabelAt(r, card.Entity, name + " Card Text", description, Centre, new Vector2(380, 110), new Vector2(0, -70), 36, Mist);
-        text.WordWrap = true;
+        LabelAt(r, card.Entity, name + " Card Text", description, Centre, new Vector2(420, 60), new Vector2(0, -66), 36, Mist);
         TextButton(r, card.Entity, "Buy " + name, buttonSprite, buttonText, buttonIcon, new Vector2(320, 116), new Vector2(0, -210), 52, operation, handler);
     }
 

@@ -10,7 +10,7 @@ internal static class MenuWidgets
 {
     public static readonly Color Moonlight = new(0.93f, 0.9f, 0.74f, 1f);
     public static readonly Color Mist = new(0.72f, 0.86f, 0.88f, 1f);
-    public static readonly Color Ink = new(0.02f, 0.04f, 0.07f, 0.85f);
+    public static readonly Color Shadow = new(0f, 0f, 0f, 0.7f);
     public static readonly Color Teal = new(0.36f, 0.86f, 0.8f, 1f);
 
     public static Entity Rect(Runtime r, Entity parent, string name, Vector2 anchor, Vector2 size, Vector2 at)
@@ -51,8 +51,7 @@ internal static class MenuWidgets
     /// <summary>A label with a soft dark copy under it, so light text stays readable over the moonlit forest.</summary>
     public static Label ShadowedLabel(Runtime r, Entity parent, string name, string text, Vector2 size, Vector2 at, float fontSize, Color color)
     {
-        var shadow = LabelAt(r, parent, name + " Shadow", text, new Vector2(0.5f, 0.5f), size, at + new Vector2(0, -fontSize * 0.06f), fontSize, Ink);
-        shadow.Color = new Color(0, 0, 0, 0.7f);
+        LabelAt(r, parent, name + " Shadow", text, new Vector2(0.5f, 0.5f), size, at + new Vector2(0, -fontSize * 0.06f), fontSize, Shadow);
         return LabelAt(r, parent, name, text, new Vector2(0.5f, 0.5f), size, at, fontSize, color);
     }
 
@@ -74,8 +73,7 @@ internal static class MenuWidgets
             Icon(r, backing.Entity, name + " Icon", icon, new Vector2(iconSize, iconSize), new Vector2(-group / 2 + iconSize / 2, size.Y * 0.03f));
             textShift = (iconSize + 18) / 2;
         }
-        var text = LabelAt(r, backing.Entity, name + " Text", caption, new Vector2(0.5f, 0.5f), new Vector2(size.X - 40, size.Y), new Vector2(textShift, size.Y * 0.03f), fontSize, Color.White);
-        text.Color = Color.White;
+        LabelAt(r, backing.Entity, name + " Text", caption, new Vector2(0.5f, 0.5f), new Vector2(size.X - 40, size.Y), new Vector2(textShift, size.Y * 0.03f), fontSize, Color.White);
         var button = backing.Entity.AddComponent(new Button { TargetGraphic = backing });
         button.OnClick(operation, handler);
         return button;
@@ -94,8 +92,7 @@ internal static class MenuWidgets
     /// <summary>A glass panel (9-sliced) of the given size.</summary>
     public static Image Panel(Runtime r, Entity parent, string name, Vector2 size, Vector2 at)
     {
-        var panel = ImageAt(r, parent, name, "ui_panel", new Vector2(0.5f, 0.5f), size, at, preserveAspect: false);
-        return panel;
+        return ImageAt(r, parent, name, "ui_panel", new Vector2(0.5f, 0.5f), size, at, preserveAspect: false);
     }
 
     /// <summary>A full-screen group that starts hidden and transparent: a menu panel waiting to fade in.</summary>
