@@ -8,6 +8,7 @@ namespace Gloamwood.Tests.Game.Menu;
 /// opened and left again, a refused purchase, and the shop left open for the picture.
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(Gloamwood.Tests.Support.WindowCollection.Name)]
 public class MainMenuWindowTests
 {
     private const string Script = """
