@@ -17,6 +17,7 @@ public static class LevelSceneBuilder
 {
     public const float CameraViewHeight = 11f;
     public const string CameraHeightProperty = "cameraHeight";
+    public const string CameraTopMarginProperty = "cameraTopMargin";
 
     /// <summary>The three gem pop-ups (worth 5, 10 and 25) as the HUD copies them.</summary>
     public static readonly string[] PopUpTexts = { "+5", "+10", "+25" };
@@ -54,8 +55,14 @@ public static class LevelSceneBuilder
         cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight });
         cameraObject.Transform.Position = player.Transform.Position;
         var follow = new LevelCameraFollow { target = player.GetComponent<Rigidbody>(), boundsMin = Vector2.Zero, boundsMax = size };
-        // A map may set the camera's resting height (world units from its bottom edge) as "cameraHeight".
-        if (map.Properties.Find(CameraHeightProperty) is { } h) follow.height = (float)(h.Type == TiledPropertyType.Int ? h.IntValue : h.FloatValue);
+        // A map may set the camera's resting height (world units from its bottom edge) as "cameraHeight", and how
+        // much of the picture stays above a climbing character as "cameraTopMargin" (a climb wants more than a run).
+        follow.height = FloatProperty(r, mapFile, map, CameraHeightProperty, follow.height);
+        float margin = FloatProperty(r, mapFile, map, CameraTopMarginProperty, follow.topMargin);
+        // More than half the picture would hold a climbing character below the middle and lose the ground under it.
+        follow.topMargin = Math.Clamp(margin, 0f, CameraViewHeight / 2);
+        if (follow.topMargin != margin)
+            r.Log.Error($"Level map {mapFile}: \"{CameraTopMarginProperty}\" {margin.ToString(CultureInfo.InvariantCulture)} is outside 0 to {(CameraViewHeight / 2).ToString(CultureInfo.InvariantCulture)}; the camera uses {follow.topMargin.ToString(CultureInfo.InvariantCulture)}.");
         cameraObject.AddComponent(follow);
 
         LevelScenery.Build(r, cameraObject, CameraViewHeight, size);
@@ -95,6 +102,16 @@ public static class LevelSceneBuilder
         hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
         hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
         managers.AddComponent(new PowerUpKeys { speedButton = hud.Speed, shieldButton = hud.Shield });
+    }
+
+    /// <summary>A number among the map's own properties; one of another type is reported and the default kept.</summary>
+    private static float FloatProperty(Runtime r, string mapFile, TiledMap map, string name, float fallback)
+    {
+        if (map.Properties.Find(name) is not { } p) return fallback;
+        if (p.Type == TiledPropertyType.Int) return p.IntValue;
+        if (p.Type == TiledPropertyType.Float) return (float)p.FloatValue;
+        r.Log.Error($"Level map {mapFile}: the map property \"{name}\" should be a number; the camera keeps {fallback.ToString(CultureInfo.InvariantCulture)}.");
+        return fallback;
     }
 
     /// <summary>
