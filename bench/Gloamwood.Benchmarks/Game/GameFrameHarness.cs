@@ -1,6 +1,8 @@
+using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
 using Gloamwood.Engine.Storage;
+using Gloamwood.Game.Progress;
 using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Benchmarks.Game;
@@ -9,21 +11,47 @@ namespace Gloamwood.Benchmarks.Game;
 /// A runtime set up the way the desktop host sets one up (the game's build list, the main menu first), with an
 /// in-memory preference store so a run leaves nothing on disk, brought to the steady state of one scene.
 /// </summary>
-public static class GameFrameHarness
+public sealed class GameFrameHarness
 {
     public const float Frame = 1f / 60f;
-    public const int WarmUpFrames = 300;
+    public const int WarmUpFrames = 200;
 
-    /// <summary>Scene 0 is the main menu, scene 1 the first level. In a level the right arrow is held, so the player runs.</summary>
-    public static Runtime Start(int scene, int warmUpFrames = WarmUpFrames)
+    /// <summary>Frames the player runs one way before turning (the first run is the warm-up).</summary>
+    public const int RunFrames = 180;
+
+    private readonly bool _busy;
+    private int _frame;
+
+    private GameFrameHarness(Runtime runtime, int scene, bool busy)
+    {
+        Runtime = runtime;
+        Scene = scene;
+        _busy = busy;
+    }
+
+    public Runtime Runtime { get; }
+    public int Scene { get; }
+
+    /// <summary>
+    /// Scene 0 is the main menu, scene 1 the first level. In a level the right arrow is held, so the player runs (then left and right by turns).
+    /// A busy run also plays: in a level it jumps every second and a half (it lands in between) and spends a speed and a shield power-up whenever
+    /// their countdowns allow (so the HUD's countdown labels tick); on the menu the mouse wanders over the buttons.
+    /// </summary>
+    public static GameFrameHarness Start(int scene, bool busy = false, int warmUpFrames = WarmUpFrames)
     {
         var log = new Log();
+        var prefs = PreferenceStore.InMemory(log);
+        if (busy)
+        {
+            prefs.SetInt(PrefKeys.SpeedPower, 1_000_000);
+            prefs.SetInt(PrefKeys.ShieldPower, 1_000_000);
+        }
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = 1,
             Now = new DateTime(2027, 1, 5, 9, 30, 0),
             Log = log,
-            Prefs = PreferenceStore.InMemory(log),
+            Prefs = prefs,
         });
         GameSetup.Configure(runtime);
         if (scene >= runtime.Scenes.SceneCount)
@@ -31,9 +59,38 @@ public static class GameFrameHarness
         GameSetup.Start(runtime, scene);
         if (runtime.Scenes.ActiveSceneIndex != scene)
             throw new InvalidOperationException($"Scene {scene} did not start: {string.Join(" | ", log.Texts)}");
-        // The arrow keys move the HUD's joystick as a finger would.
-        if (scene > 0) runtime.Input.SetKey(Key.Right, true);
-        for (int i = 0; i < warmUpFrames; i++) runtime.Step(Frame);
-        return runtime;
+        var harness = new GameFrameHarness(runtime, scene, busy);
+        for (int i = 0; i < warmUpFrames; i++) harness.Step();
+        return harness;
+    }
+
+    /// <summary>One frame: this frame's input, then the runtime's frame.</summary>
+    public void Step()
+    {
+        var input = Runtime.Input;
+        int f = _frame++;
+        if (Scene > 0)
+        {
+            // The arrow keys move the HUD's joystick as a finger would. Right for three seconds, then back and
+            // forth over the same ground, so the player keeps running without reaching the first pit: a death
+            // and the level's reload are not the steady state this measures.
+            bool right = (f / RunFrames) % 2 == 0;
+            input.SetKey(Key.Right, right);
+            input.SetKey(Key.Left, !right);
+            if (_busy)
+            {
+                input.SetKey(Key.Space, f % 90 == 0);
+                input.SetKey(Key.Q, f % 60 == 1);
+                input.SetKey(Key.E, f % 60 == 2);
+            }
+        }
+        else if (_busy)
+        {
+            // A slow figure of eight over the whole screen, so the pointer enters and leaves every button.
+            float t = f * Frame;
+            var at = new Vector2(960 + 900 * MathF.Sin(t * 0.7f), 540 + 500 * MathF.Sin(t * 1.4f));
+            input.SetMouse(at, leftButton: false);
+        }
+        Runtime.Step(Frame);
     }
 }
