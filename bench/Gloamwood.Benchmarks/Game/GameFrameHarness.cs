@@ -64,7 +64,7 @@ public sealed class GameFrameHarness
         return harness;
     }
 
-    /// <summary>One frame: this frame's input, then the runtime's frame.</summary>
+    /// <summary>One frame: this frame's input, the runtime's frame, then the sorted draw list and the UI layout the renderer reads.</summary>
     public void Step()
     {
         var input = Runtime.Input;
@@ -92,5 +92,8 @@ public sealed class GameFrameHarness
             input.SetMouse(at, leftButton: false);
         }
         Runtime.Step(Frame);
+        // The engine's share of drawing it, as the desktop renderer asks for it each drawn frame.
+        Runtime.Rendering.BuildDrawList();
+        Runtime.Ui.Layout();
     }
 }
