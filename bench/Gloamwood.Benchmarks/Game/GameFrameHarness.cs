@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
 using Gloamwood.Engine.Storage;
+using Gloamwood.Game.Level;
 using Gloamwood.Game.Progress;
 using Gloamwood.Game.Scenes;
 
@@ -16,10 +17,12 @@ public sealed class GameFrameHarness
     public const float Frame = 1f / 60f;
     public const int WarmUpFrames = 200;
 
-    /// <summary>Frames the player runs one way before turning (the first run is the warm-up).</summary>
-    public const int RunFrames = 180;
+    /// <summary>Where (world x) the player turns: level 1 starts at 4 and its first pit begins at 24.</summary>
+    public const float TurnRightAt = 6f, TurnBackAt = 17f;
 
     private readonly bool _busy;
+    private readonly PlayerMovement? _player;
+    private bool _right = true;
     private int _frame;
 
     private GameFrameHarness(Runtime runtime, int scene, bool busy)
@@ -27,13 +30,14 @@ public sealed class GameFrameHarness
         Runtime = runtime;
         Scene = scene;
         _busy = busy;
+        _player = runtime.FindComponent<PlayerMovement>(includeHidden: true);
     }
 
     public Runtime Runtime { get; }
     public int Scene { get; }
 
     /// <summary>
-    /// Scene 0 is the main menu, scene 1 the first level. In a level the right arrow is held, so the player runs (then left and right by turns).
+    /// Scene 0 is the main menu, scene 1 the first level. In a level the player runs right, then to and fro.
     /// A busy run also plays: in a level it jumps every second and a half (it lands in between) and spends a speed and a shield power-up whenever
     /// their countdowns allow (so the HUD's countdown labels tick); on the menu the mouse wanders over the buttons.
     /// </summary>
@@ -71,12 +75,17 @@ public sealed class GameFrameHarness
         int f = _frame++;
         if (Scene > 0)
         {
-            // The arrow keys move the HUD's joystick as a finger would. Right for three seconds, then back and
-            // forth over the same ground, so the player keeps running without reaching the first pit: a death
-            // and the level's reload are not the steady state this measures.
-            bool right = (f / RunFrames) % 2 == 0;
-            input.SetKey(Key.Right, right);
-            input.SetKey(Key.Left, !right);
+            // The arrow keys move the HUD's joystick as a finger would: right, then back and forth over the
+            // ground before the first pit, so the player keeps running (at either speed) and never dies there;
+            // a death and the level's reload are not the steady state this measures.
+            if (_player != null)
+            {
+                float x = _player.Transform.Position.X;
+                if (x > TurnBackAt) _right = false;
+                else if (x < TurnRightAt) _right = true;
+            }
+            input.SetKey(Key.Right, _right);
+            input.SetKey(Key.Left, !_right);
             if (_busy)
             {
                 input.SetKey(Key.Space, f % 90 == 0);
