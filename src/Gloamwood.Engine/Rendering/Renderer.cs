@@ -22,8 +22,14 @@ public abstract class Renderer : Component, IColorTarget
     /// <summary>Adds light instead of covering what is behind (glows, beams, sparks).</summary>
     public bool Additive;
 
-    /// <summary>Where to draw instead of the transform (interpolated physics bodies); null draws at the transform.</summary>
+    /// <summary>
+    /// Where to draw instead of the transform. Left empty, a renderer on (or under) an object with a rigid body gets
+    /// a <see cref="BodyPose"/> when it becomes active, so dynamic bodies are drawn interpolated.
+    /// </summary>
     public IRenderPoseSource? PoseSource;
+
+    private bool _autoPose;
+    private bool _bodyLooked;
 
     internal long InsertionIndex;
     internal bool Registered;
@@ -39,6 +45,7 @@ public abstract class Renderer : Component, IColorTarget
     {
         var t = Transform;
         scale = t.LossyScale;
+        if (!_bodyLooked && Entity != null) LookForBody();
         if (PoseSource != null && PoseSource.TryGetRenderPose(out position, out angleDegrees)) return;
         position = t.Position;
         angleDegrees = t.Angle;
@@ -53,14 +60,32 @@ public abstract class Renderer : Component, IColorTarget
 
     protected internal sealed override void OnActivated()
     {
+        _bodyLooked = false;
         Runtime.Rendering.Add(this);
         OnShown();
     }
 
     protected internal sealed override void OnDeactivated()
     {
+        // Looked up again after the next activation: the object may be under another body by then.
+        if (_autoPose) { PoseSource = null; _autoPose = false; }
         Runtime.Rendering.Remove(this);
         OnHidden();
+    }
+
+    /// <summary>Once per activation, at the first draw (so a body added after the renderer is found too).</summary>
+    private void LookForBody()
+    {
+        _bodyLooked = true;
+        if (PoseSource != null) return;
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var body = t.Entity.GetComponent<Physics.Rigidbody>();
+            if (body == null) continue;
+            PoseSource = new BodyPose(body, Transform);
+            _autoPose = true;
+            return;
+        }
     }
 
     protected virtual void OnShown() { }
@@ -70,6 +95,7 @@ public abstract class Renderer : Component, IColorTarget
     {
         var copy = (Renderer)base.Clone();
         copy.Registered = copy.InList = false;
+        if (copy._autoPose) { copy.PoseSource = null; copy._autoPose = false; }
         copy.InsertionIndex = 0;
         return copy;
     }

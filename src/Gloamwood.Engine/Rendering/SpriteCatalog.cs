@@ -25,7 +25,14 @@ public sealed class SpriteCatalog
             var d = defs[i];
             catalog.Add(d.Name, d.Width, d.Height, d.Pivot, d.PixelsPerUnit, d.Border);
         }
+        foreach (var (alias, target) in ProceduralArt.Aliases) catalog.AddAlias(alias, target);
         return catalog;
+    }
+
+    /// <summary>Lets a second name find an existing sprite (the same pixels, size and pivot).</summary>
+    public void AddAlias(string alias, string target)
+    {
+        if (_byName.TryGetValue(target, out var info) && !_byName.ContainsKey(alias)) _byName.Add(alias, info);
     }
 
     public SpriteInfo Add(string name, int width, int height, Vector2 pivot, float pixelsPerUnit, SpriteBorder border = default)

@@ -85,8 +85,8 @@ public sealed class GameCanvasUI : Component
     {
         if (num >= 0 && num < GemsCollectpopUpText.Length && GemsCollectpopUpText[num] is { } template)
         {
-            var copy = Runtime.Instantiate(template);
-            copy.Transform.Position = pos.Position;
+            // Placed before its creation calls run, so the pop-up starts its rise from where the item was.
+            var copy = Runtime.Instantiate(template, pos.Position);
             copy.Transform.LocalAngle = 0;
             copy.SetActive(true);
         }

@@ -141,7 +141,8 @@ public sealed class GameCoreManager : Component
         // A newer target replaces a bar tween still running, so the bar always ends at the latest size.
         _barTween.Kill();
         var t = HealthBarObject.Transform;
-        _barTween = Runtime.Tweens.Scale(t, new Vector2(BarSize, t.LocalScale.Y), HealthBarTweenSeconds);
+        // Ten steps of 0.1 end a hair below zero in floats; a bar is never drawn at a negative (mirrored) width.
+        _barTween = Runtime.Tweens.Scale(t, new Vector2(Math.Max(0f, BarSize), t.LocalScale.Y), HealthBarTweenSeconds);
     }
 
     private IEnumerator<Wait> DelayPlayerDamage(float delayTime)

@@ -84,7 +84,8 @@ public sealed class PlayerMovement : Component
     public void PlayerSpeedUpdate(int Speed)
     {
         moveSpeed = Speed;
-        StartSequence(SpeedDelay());
+        // A hidden (dead) character cannot run a timed sequence; the level restarts at speed 5 anyway.
+        if (Entity.ActiveInHierarchy) StartSequence(SpeedDelay());
     }
 
     public void StartHealingEffects() => HealingEffects?.Play();

@@ -175,7 +175,9 @@ public sealed class LevelManager : Component
     {
         var levels = levelList.levels;
         Log.Info(levels.Count.ToString());
-        if (LevelBTN == null || Panels == null || Panels.Count == 0)
+        // This manager outlives the menu it came with: a template that belonged to that menu's scene is gone
+        // once the menu reloads, and copying it would give buttons without working parts.
+        if (LevelBTN == null || LevelBTN.IsDestroyed || Panels == null || Panels.Count == 0)
         {
             Log.Error("The level buttons cannot be built: the level button template or the level select pages are missing.");
             return;

@@ -66,7 +66,7 @@ public static class PrefKeys
     /// <summary>The form of the stored calendar dates ("LastRewardDate", "TODAYDATE").</summary>
     public const string DateFormat = "yyyy-MM-dd";
 
-    /// <summary>Every key of the game, in alphabetical order of the key text (for listings and tests).</summary>
+    /// <summary>Every key of the game: the keys in alphabetical order of their text, then the key a damaged progress document is set aside under.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
         CurrentScene, DailyClam, FirstRun, FirstRuns, Gems, LastRewardDate, LastDate, LevelStarData,

@@ -15,7 +15,10 @@ public class ProceduralArtTests
         "ui_panel", "ui_button", "icon_pause", "icon_play", "icon_shop", "icon_settings", "icon_back", "icon_arrow_left",
         "icon_arrow_right", "icon_lock", "icon_speed", "icon_shield", "icon_gem", "icon_heart", "icon_close", "icon_music",
         "icon_sound", "icon_home", "icon_restart", "icon_next", "joystick_base", "joystick_knob", "pixel", "white_rounded",
-        "white_circle", "particle_soft", "particle_spark", "ui_bar",
+        "white_circle", "particle_soft", "particle_spark", "ui_bar", "icon_jump", "lava_fill",
+        // names the level and HUD scenes use
+        "star", "ground_top", "ground_deep", "ui_bar_fill", "ui_joystick_base", "ui_joystick_knob", "ui_icon_jump",
+        "ui_icon_speed", "ui_icon_shield", "stone", "brambles",
     };
 
     private static readonly Lazy<SpriteImage[]> Painted = new(ProceduralArt.PaintAll);
@@ -27,6 +30,7 @@ public class ProceduralArtTests
         foreach (var name in Required) Assert.True(catalog.Contains(name), $"missing sprite {name}");
         var names = new HashSet<string>();
         for (int i = 0; i < catalog.Count; i++) Assert.True(names.Add(catalog.GetAt(i).Name));
+        Assert.Same(catalog.Find("star_full"), catalog.Find("star"));
     }
 
     [Fact]
@@ -62,6 +66,8 @@ public class ProceduralArtTests
     [InlineData("platform")]
     [InlineData("lava")]
     [InlineData("lava_fill")]
+    [InlineData("stone")]
+    [InlineData("brambles")]
     [InlineData("laser")]
     [InlineData("mist")]
     [InlineData("hills")]

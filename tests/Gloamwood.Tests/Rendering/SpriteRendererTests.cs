@@ -81,3 +81,29 @@ public class SpriteRendererTests
         public bool TryGetRenderPose(out Vector2 position, out float angleDegrees) { position = at; angleDegrees = 0; return true; }
     }
 }
+
+public class BodyPoseTests
+{
+    [Fact]
+    public void A_sprite_on_a_dynamic_body_and_its_child_are_drawn_at_the_interpolated_place()
+    {
+        var rt = RenderKit.NewRuntime();
+        var e = RenderKit.At(rt, "ball", 0, 10);
+        var sprite = e.AddComponent(new SpriteRenderer("saw"));
+        var body = e.AddComponent<Gloamwood.Engine.Physics.Rigidbody>();
+        e.AddComponent(new Gloamwood.Engine.Physics.CircleCollider { Radius = 0.5f });
+        var child = rt.CreateEntity("glow", e, new Vector2(1, 0)).AddComponent(new SpriteRenderer("glow"));
+        RenderKit.Step(rt, 31); // falling, and (31 frames at 50 Hz physics) between two physics steps
+        Assert.InRange(rt.Physics.InterpolationAlpha, 0.01f, 0.99f);
+        sprite.GetPose(out var p, out _, out _);
+        Assert.Equal(body.InterpolatedPosition, p);
+        Assert.NotEqual(e.Transform.Position, p);
+        child.GetPose(out var cp, out _, out _);
+        Assert.Equal(p.X + 1, cp.X, 3);
+        Assert.Equal(p.Y, cp.Y, 3);
+
+        body.Kind = Gloamwood.Engine.Physics.BodyKind.Kinematic;
+        sprite.GetPose(out var still, out _, out _);
+        Assert.Equal(e.Transform.Position, still);
+    }
+}

@@ -6,6 +6,7 @@ using StbImageSharp;
 namespace Gloamwood.Tests.UI;
 
 /// <summary>The desktop program with --script on the UI demo screen: headless exit codes, and a real window under Xvfb.</summary>
+[Collection(Gloamwood.Tests.Support.WindowCollection.Name)]
 public class DesktopUiTests
 {
     [Fact]
@@ -107,7 +108,7 @@ public class DesktopUiTests
 
     [Fact]
     [Trait("Category", "Window")]
-    public void RealMouseClicksInTheWindowPressTheControlsUnderThem()
+    public async Task RealMouseClicksInTheWindowPressTheControlsUnderThem()
     {
         if (!OnPath("xvfb-run") || !OnPath("xdotool")) return; // no Xvfb or xdotool here: no window to click in
         using var dir = new TempFolder();
@@ -119,10 +120,12 @@ public class DesktopUiTests
         var driver = dir.File("drive.sh");
         File.WriteAllText(driver, $"""
             #!/bin/bash
-            dotnet "{dll}" --demo ui --frames 600 --data-dir "{dir.File("data")}" --screenshot "{shot}" &
+            dotnet "{dll}" --demo ui --frames 600 --data-dir "{dir.File("data")}" --screenshot "{shot}" > "{dir.File("out.txt")}" 2>&1 &
             pid=$!
             wid=$(xdotool search --sync --name Gloamwood | head -1)
-            sleep 2
+            # The atlas is built before the first frame; give the frame loop a moment after it.
+            for i in $(seq 100); do grep -q "Sprite atlas" "{dir.File("out.txt")}" && break; sleep 0.1; done
+            sleep 1
             xdotool windowfocus --sync $wid 2>/dev/null
             xdotool mousemove --window $wid 240 367 mousedown 1
             sleep 0.2
@@ -139,7 +142,8 @@ public class DesktopUiTests
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         Assert.True(p.WaitForExit(180_000), "the desktop program did not finish");
-        Assert.True(File.Exists(shot), $"no screenshot\n{stdout.Result}\n{stderr.Result}");
+        string output = await stdout, errors = await stderr;
+        Assert.True(File.Exists(shot), $"no screenshot\n{output}\n{errors}\n{File.ReadAllText(dir.File("out.txt"))}");
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         var swatch = Pixel(image, 240, 227);
         Assert.True(swatch.g > 150 && swatch.r < 80, $"after the held click the swatch is green, not {swatch}");

@@ -21,6 +21,7 @@ internal static class HazardArt
         ProceduralArt.Add(list, "laser_emitter", 64, 64, ppu, Emitter);
         ProceduralArt.Add(list, "lava", 128, 128, ppu, Lava, new Vector2(0.5f, 0.5f));
         ProceduralArt.Add(list, "lava_fill", 128, 128, ppu, LavaFill, new Vector2(0.5f, 0.5f));
+        ProceduralArt.Add(list, "brambles", 128, 64, ppu, Brambles);
         ProceduralArt.Add(list, "trap_jaw_top", 160, 64, ppu, c => Jaw(c, true));
         ProceduralArt.Add(list, "trap_jaw_bottom", 160, 64, ppu, c => Jaw(c, false));
     }
@@ -144,6 +145,44 @@ internal static class HazardArt
             float vein = MathF.Abs(n - 0.5f) < 0.04f ? 1 - MathF.Abs(n - 0.5f) / 0.04f : 0;
             return Palette.Mix(col, Palette.Lava, vein * 0.7f);
         });
+    }
+
+    /// <summary>A tangle of thorny vines with a few glowing berries; tiles along x.</summary>
+    private static void Brambles(ArtCanvas c)
+    {
+        const float W = 128;
+        float Vine(float x, float y, int k)
+        {
+            float phase = k * 2.1f, amp = 9 + k * 3, mid = 36 + k * 6;
+            float vy = mid + amp * MathF.Sin(x / W * MathF.Tau * (k + 1) + phase);
+            return MathF.Abs(y - vy) * 0.8f - (3.2f - k * 0.5f);
+        }
+        float Vines(float x, float y) => MathF.Min(MathF.Min(Vine(x, y, 0), Vine(x, y, 1)), Vine(x, y, 2));
+        float Thorns(float x, float y)
+        {
+            float d = 1e9f;
+            for (int i = 0; i < 16; i++)
+            {
+                int k = i % 3;
+                float tx = i * 8f + 4, phase = k * 2.1f, amp = 9 + k * 3, mid = 36 + k * 6;
+                float ty = mid + amp * MathF.Sin(tx / W * MathF.Tau * (k + 1) + phase);
+                float dir = i % 2 == 0 ? -1 : 1;
+                var tri = new[] { new Vector2(tx - 3, ty), new Vector2(tx + 3, ty), new Vector2(tx + 1, ty + dir * 9) };
+                d = MathF.Min(d, Sdf.Polygon(x, y, tri));
+            }
+            return d;
+        }
+        c.Fill((x, y) => MathF.Min(Vines(x, y), Thorns(x, y)) - 2, Palette.Ink);
+        c.Fill(Thorns, Palette.Hex(0xc9b48a));
+        c.Fill(Vines, Palette.Vertical(10, Palette.Hex(0x4a6a3a), 60, Palette.Hex(0x22301e)));
+        c.Shade((x, y) => Sdf.Subtract(Vines(x, y), Vines(x, y - 2)), (_, _) => Palette.Hex(0xa0d080, 0.4f), 1.5f);
+        float[] bx = { 18, 52, 90, 114 }, by = { 30, 48, 26, 44 };
+        for (int i = 0; i < bx.Length; i++)
+        {
+            float px = bx[i], py = by[i];
+            c.Glow((x, y) => Sdf.Circle(x, y, px, py, 3), 6, Palette.Heart.WithAlpha(0.6f));
+            c.Fill((x, y) => Sdf.Circle(x, y, px, py, 3.5f), Palette.Radial(px - 1, py - 1, 4, Palette.Hex(0xffb0c0), Palette.HeartDark));
+        }
     }
 
     private static void Jaw(ArtCanvas c, bool top)

@@ -19,6 +19,9 @@ internal static class IconArt
             Sdf.Polygon(x, y, new[] { new Vector2(48, 24), new Vector2(78, C), new Vector2(48, 72) }) - 3));
         Glyph(list, "icon_arrow_left", (x, y) => Chevron(x, y, -1));
         Glyph(list, "icon_arrow_right", (x, y) => Chevron(x, y, 1));
+        Glyph(list, "icon_jump", (x, y) => MathF.Min(
+            Sdf.Polygon(x, y, new[] { new Vector2(C, 14), new Vector2(78, 46), new Vector2(18, 46) }) - 3,
+            Sdf.Box(x, y, C, 62, 11, 18, 3)));
         Glyph(list, "icon_back", (x, y) => MathF.Min(Sdf.Segment(x, y, 30, C, 74, C, 6),
             MathF.Min(Sdf.Segment(x, y, 26, C, 46, 28, 6), Sdf.Segment(x, y, 26, C, 46, 68, 6))));
         Glyph(list, "icon_close", (x, y) => MathF.Min(Sdf.Segment(x, y, 26, 26, 70, 70, 7), Sdf.Segment(x, y, 70, 26, 26, 70, 7)));

@@ -18,6 +18,21 @@ public static class ProceduralArt
 
     public static IReadOnlyList<SpriteArt> Definitions => All.Value;
 
+    /// <summary>Other names scenes use for the same sprites.</summary>
+    public static readonly (string Alias, string Sprite)[] Aliases =
+    {
+        ("star", "star_full"),
+        ("star_black", "star_empty"),
+        ("ground_top", "ground"),
+        ("ground_deep", "ground_fill"),
+        ("ui_bar_fill", "ui_bar"),
+        ("ui_joystick_base", "joystick_base"),
+        ("ui_joystick_knob", "joystick_knob"),
+        ("ui_icon_jump", "icon_jump"),
+        ("ui_icon_speed", "icon_speed"),
+        ("ui_icon_shield", "icon_shield"),
+    };
+
     public static SpriteArt? Find(string name)
     {
         var defs = All.Value;

@@ -10,6 +10,7 @@ internal static class TerrainArt
         ProceduralArt.Add(list, "ground_fill", 128, 128, ppu, c => Ground(c, moss: false));
         ProceduralArt.Add(list, "platform", 128, 48, ppu, Platform);
         ProceduralArt.Add(list, "platform_small", 192, 56, ppu, PlatformSmall);
+        ProceduralArt.Add(list, "stone", 128, 128, ppu, Stone);
     }
 
     private static float MossEdge(float x, int w) =>
@@ -58,6 +59,28 @@ internal static class TerrainArt
             Palette.Mix(Soil(x, y, w, 8), Palette.Hex(0x0d0b14), Math.Clamp((y - 20) / 26f, 0, 1)));
         c.Fill((x, y) => y - MossEdge(x, w) + 2, (x, y) => Palette.Mix(Palette.MossLight, Palette.Forest, Math.Clamp((y - 2) / 16f, 0, 1)));
         c.Fill((x, y) => MathF.Abs(y - MossEdge(x, w) + 3) - 1.2f, Palette.Hex(0xd4ffb0, 0.8f));
+    }
+
+    /// <summary>Old mossy stone blocks in offset rows; tiles both ways.</summary>
+    private static void Stone(ArtCanvas c)
+    {
+        c.Fill((_, _) => -10, Palette.Hex(0x100e16));
+        float Block(float x, float y)
+        {
+            int row = (int)MathF.Floor(y / 32f);
+            float bx = ((x + (row % 2 == 1 ? 32 : 0)) % 64 + 64) % 64;
+            float by = ((y % 32) + 32) % 32;
+            return Sdf.Box(bx, by, 32, 16, 29.5f, 13.5f, 5);
+        }
+        c.Fill(Block, (x, y) =>
+        {
+            float n = Noise.Fractal(x / 16f, y / 16f, 51, 8);
+            float by = ((y % 32) + 32) % 32;
+            var col = Palette.Mix(Palette.Hex(0x4a5568), Palette.Hex(0x262c3a), by / 32f);
+            return Palette.Mix(col, Palette.Hex(0x1c2230), n * 0.6f);
+        });
+        c.Shade((x, y) => Sdf.Subtract(Block(x, y), Block(x, y - 3)), (_, _) => Palette.Hex(0x8a9ab0, 0.45f), 1.5f);
+        c.Shade((x, y) => Block(x, y), (x, y) => Palette.Moss.WithAlpha(Math.Clamp(Noise.Fractal(x / 16f, y / 16f, 52, 8) * 2.2f - 1.3f, 0, 0.8f)), 2);
     }
 
     private static void PlatformSmall(ArtCanvas c)

@@ -156,6 +156,7 @@ public class CoreGameRulesTests
         Assert.True(f.Player.Entity.ActiveSelf);
         Assert.Equal(0f, f.Core.BarSize, 3);
         Assert.Equal(0f, f.HealthBar.Transform.LocalScale.X, 3);
+        Assert.True(f.HealthBar.Transform.LocalScale.X >= 0f, "an empty bar is never mirrored");
 
         f.Touch("Enemy2");
         Assert.False(f.Player.Entity.ActiveSelf);

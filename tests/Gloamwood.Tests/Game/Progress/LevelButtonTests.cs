@@ -138,4 +138,42 @@ public class LevelButtonTests
         Assert.Equal(13, select.Pages[0].Transform.ChildCount);
         Assert.Contains("The level select has 1 pages but 13 levels need 2; the rest go onto the last page.", select.Runtime.Log.Texts);
     }
+
+    [Fact]
+    public void A_template_that_went_with_an_unloaded_menu_is_reported_and_builds_nothing()
+    {
+        var select = Build(4);
+        var levels = select.Levels;
+        select.Runtime.Scenes.LoadImmediately(0); // the menu reloads; its old template and pages are gone
+        Assert.Same(levels, LevelManager.Instance);
+        var page = select.Runtime.CreateEntity("NewPage");
+        select.Runtime.Log.ClearMemory();
+
+        levels.SpawnLevelBTN(new List<Entity> { page });
+
+        Assert.Equal(0, page.Transform.ChildCount);
+        Assert.Contains(select.Runtime.Log.Texts, t => t.StartsWith("The level buttons cannot be built"));
+    }
+
+    [Fact]
+    public void A_template_kept_with_the_level_progress_builds_the_buttons_of_a_reloaded_menu_into_its_new_pages()
+    {
+        var runtime = GameTestRuntime.Create(4);
+        runtime.Scenes.LoadImmediately(0);
+        var levels = LevelManager.Instance!;
+        var template = runtime.CreateEntity("LevelButtonTemplate", levels.Entity);
+        template.AddComponent<Button>();
+        foreach (var name in ChildNames) runtime.CreateEntity(name, template).SetActive(!name.StartsWith("Star"));
+        template.SetActive(false);
+        levels.LevelBTN = template;
+
+        runtime.Scenes.LoadImmediately(0);
+        var page = runtime.CreateEntity("Page0");
+        levels.SpawnLevelBTN(new List<Entity> { page });
+
+        Assert.Same(levels, LevelManager.Instance);
+        Assert.Equal(3, page.Transform.ChildCount);
+        ButtonOf(new LevelSelect(runtime, levels, new List<Entity> { page }), 1).GetComponent<Button>()!.Press();
+        Assert.Equal(1, runtime.Scenes.PendingSceneIndex);
+    }
 }

@@ -12,8 +12,8 @@ namespace Gloamwood.Tests.Game.Replays;
 /// </summary>
 public class Level01ReplayTests
 {
-    /// <summary>Thirty-one gems of 10, and stars paying 5, 10 and 25.</summary>
-    private const int AllGems = 31 * 10 + 5 + 10 + 25;
+    /// <summary>Forty gems of 10, and stars paying 5, 10 and 25.</summary>
+    private const int AllGems = 40 * 10 + 5 + 10 + 25;
 
     internal static string ReplayFile(string name)
     {

@@ -22,10 +22,11 @@ public class LevelTemplatesTests
     [Fact]
     public void The_tiled_project_offers_exactly_the_game_s_templates()
     {
-        // Rewrite it with: GLOAMWOOD_WRITE_TILED_PROJECT=1 dotnet test --filter The_tiled_project_offers
         var expected = TiledProjectWriter.Write(Registry());
         if (Environment.GetEnvironmentVariable("GLOAMWOOD_WRITE_TILED_PROJECT") == "1") File.WriteAllText(ProjectFile(), expected);
-        Assert.Equal(expected, File.ReadAllText(ProjectFile()).Replace("\r\n", "\n"));
+        Assert.True(expected == File.ReadAllText(ProjectFile()).Replace("\r\n", "\n"),
+            "content/gloamwood.tiled-project no longer matches the level templates and their components. Rewrite it with " +
+            "GLOAMWOOD_WRITE_TILED_PROJECT=1 dotnet test --filter The_tiled_project_offers_exactly_the_game_s_templates");
     }
 
     [Fact]

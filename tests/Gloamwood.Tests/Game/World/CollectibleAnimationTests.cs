@@ -70,6 +70,27 @@ public class CollectibleAnimationTests
         AssertNear(new Vector2(0.5f, 0.5f), item.Transform.LocalScale); // an even number of pulse legs: back at the start
     }
 
+    [Theory]
+    [InlineData(ANIMATION.AnimationMod.Gems, 0.2f, 1f)]
+    [InlineData(ANIMATION.AnimationMod.Heart, 0.1f, 2f)]
+    [InlineData(ANIMATION.AnimationMod.Star, 0.2f, 1f)]
+    public void An_item_inside_a_moved_and_scaled_group_bobs_by_its_own_height_in_the_world(ANIMATION.AnimationMod mode, float rise, float riseTime)
+    {
+        var runtime = NewRuntime();
+        var group = runtime.CreateEntity("Pickups");
+        group.Transform.Position = new Vector2(0, 10);
+        group.Transform.LocalScale = new Vector2(2, 2);
+        var item = Place(runtime, mode, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        item.Transform.SetParent(group.Transform, keepWorld: false);
+        item.Transform.LocalPosition = new Vector2(3, 1);
+        runtime.Step(Frame);
+
+        RunFor(runtime, riseTime);
+
+        Assert.Equal(12f + rise, item.Transform.Position.Y, Tolerance);
+        Assert.Equal(6f, item.Transform.Position.X, Tolerance);
+    }
+
     [Fact]
     public void Only_a_panel_star_keeps_turning_while_the_game_is_paused()
     {

@@ -78,6 +78,35 @@ public class SpawnAnimationTests
     }
 
     [Fact]
+    public void A_square_draws_its_size_rise_time_place_and_life_in_that_order_and_rises_towards_two_thirds_of_the_screen()
+    {
+        const int seed = 11;
+        var f = Create(seed);
+        var draws = new GameRandom(seed);
+        float width = f.Runtime.Input.ScreenWidth, height = f.Runtime.Input.ScreenHeight;
+        float size = draws.Range(0.1f, 1f);
+        int riseTime = draws.Range(10, 100);
+        float x = draws.Range(100f, width - 100f);
+        int wait = draws.Range(5, 15);
+
+        f.Runtime.Step(Frame);
+        Run(f.Runtime, 2f);
+        var square = f.Container.Transform.GetChild(0);
+        Assert.Equal(x, square.Position.X, 1e-2f);
+        float startY = square.LocalPosition.Y;
+
+        Run(f.Runtime, 4f);
+        Assert.Equal(size, square.LocalScale.X, 1e-4f);
+        float target = height / 1.5f;
+        Assert.Equal(startY + (target - startY) * 4f / riseTime, square.LocalPosition.Y, 0.05f);
+
+        Run(f.Runtime, wait - 4f + 0.4f - Frame);
+        Assert.False(square.Entity.IsDestroyed);
+        f.Runtime.Step(Frame);
+        Assert.True(square.Entity.IsDestroyed);
+    }
+
+    [Fact]
     public void Several_squares_are_on_screen_at_once_and_each_destroys_itself()
     {
         var f = Create();
