@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
 using Gloamwood.Engine.Storage;
+using Gloamwood.Engine.UI;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Progress;
 using Gloamwood.Game.Scenes;
@@ -38,7 +39,7 @@ public sealed class GameFrameHarness
 
     /// <summary>
     /// Scene 0 is the main menu, scene 1 the first level. In a level the player runs right, then to and fro.
-    /// A busy run also plays: in a level it jumps every second and a half (it lands in between) and spends a speed and a shield power-up whenever
+    /// A busy run also plays: in a level a finger holds the joystick instead of the arrow keys, it jumps every second and a half (it lands in between) and spends a speed and a shield power-up whenever
     /// their countdowns allow (so the HUD's countdown labels tick); on the menu the mouse wanders over the buttons.
     /// </summary>
     public static GameFrameHarness Start(int scene, bool busy = false, int warmUpFrames = WarmUpFrames)
@@ -65,6 +66,8 @@ public sealed class GameFrameHarness
             throw new InvalidOperationException($"Scene {scene} did not start: {string.Join(" | ", log.Texts)}");
         var harness = new GameFrameHarness(runtime, scene, busy);
         for (int i = 0; i < warmUpFrames; i++) harness.Step();
+        if (scene > 0 && MathF.Abs(runtime.FindComponent<Joystick>()?.Horizontal ?? 0f) < 0.5f)
+            throw new InvalidOperationException("The level's joystick does not follow the harness's input; the player would stand still.");
         return harness;
     }
 
@@ -84,13 +87,20 @@ public sealed class GameFrameHarness
                 if (x > TurnBackAt) _right = false;
                 else if (x < TurnRightAt) _right = true;
             }
-            input.SetKey(Key.Right, _right);
-            input.SetKey(Key.Left, !_right);
             if (_busy)
             {
+                // A finger holds the joystick's knob over to one side, wobbling a little, as on a touch screen
+                // (1920x1080 headless screen: the joystick's centre is at 240, 230).
+                float wobble = 8f * MathF.Sin(f * 0.3f);
+                input.SetTouch(1, new Vector2(240 + (_right ? 110 : -110), 230 + wobble));
                 input.SetKey(Key.Space, f % 90 == 0);
                 input.SetKey(Key.Q, f % 60 == 1);
                 input.SetKey(Key.E, f % 60 == 2);
+            }
+            else
+            {
+                input.SetKey(Key.Right, _right);
+                input.SetKey(Key.Left, !_right);
             }
         }
         else if (_busy)
