@@ -156,10 +156,17 @@ public sealed class LevelPanels
             var holder = r.CreateEntity("next_Star " + (i + 1), body);
             holder.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(90, 90), at);
             holder.Transform.LocalScale = Vector2.Zero;
-            // The star turns slowly on its own child, so the reveal's cancel of the holder's tweens leaves it turning.
+            // Behind the star a glow and a slowly turning sparkle; the turn lives on its own child, so the reveal's
+            // cancel of the holder's tweens leaves it turning, in real time while the game stands still.
+            var glow = LevelHud.ImageAt(r, holder, "Star Glow", "glow", new Vector2(0.5f, 0.5f), new Vector2(150, 150), Vector2.Zero);
+            glow.Color = new Color(1f, 0.8f, 0.3f, 0.55f);
+            glow.RaycastTarget = false;
+            var sparkle = LevelHud.ImageAt(r, holder, "Star Sparkle", "particle_spark", new Vector2(0.5f, 0.5f), new Vector2(150, 150), Vector2.Zero);
+            sparkle.Color = new Color(1f, 0.92f, 0.6f, 0.5f);
+            sparkle.RaycastTarget = false;
+            sparkle.Entity.AddComponent(new ANIMATION { animationMod = ANIMATION.AnimationMod.UISTAR });
             var image = LevelHud.ImageAt(r, holder, "Star Image", "star_full", new Vector2(0.5f, 0.5f), new Vector2(90, 90), Vector2.Zero);
             image.RaycastTarget = false;
-            image.Entity.AddComponent(new ANIMATION { animationMod = ANIMATION.AnimationMod.UISTAR });
             holder.SetActive(false);
             Stars[i] = holder;
         }
