@@ -20,6 +20,7 @@ public sealed class LaunchOptions
           --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
           --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
           --fullscreen            start in fullscreen (F11 toggles)
+          --debug-physics         outline every collider over the world (F3 toggles)
           --window WxH            size of the window at start (default 1280x720); it can be resized later
           --audio-test CLIP       play one sound (e.g. Gem, Music) on the audio device, no window, then exit
           --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
@@ -40,6 +41,7 @@ public sealed class LaunchOptions
     public string? ScriptFile { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Fullscreen { get; private set; }
+    public bool DebugPhysics { get; private set; }
     public string? AudioTestClip { get; private set; }
     public float AudioTestVolume { get; private set; } = 1f;
     public string? Demo { get; private set; }
@@ -69,6 +71,7 @@ public sealed class LaunchOptions
                 case "--headless": o.Headless = true; break;
                 case "--print-prefs": o.PrintPrefs = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--debug-physics": o.DebugPhysics = true; break;
                 case "--data-dir":
                     o.DataDir = Next();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder."; return null; }

@@ -28,6 +28,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     private int _framesRun;
     private bool _started;
     private bool _fullscreenKeyWasDown;
+    private bool _physicsKeyWasDown;
 
     public GloamwoodWindow(Runtime runtime, LaunchOptions options)
     {
@@ -74,9 +75,13 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
             else GameSetup.Start(_runtime, _options.Scene);
         }
         if (IsFixedTimeStep) ApplyFrameRate();
-        bool f11 = Keyboard.GetState().IsKeyDown(Keys.F11);
+        var keys = Keyboard.GetState();
+        bool f11 = keys.IsKeyDown(Keys.F11);
         if (f11 && !_fullscreenKeyWasDown) { _graphics.ToggleFullScreen(); }
         _fullscreenKeyWasDown = f11;
+        bool f3 = keys.IsKeyDown(Keys.F3);
+        if (f3 && !_physicsKeyWasDown) _renderer.ShowPhysics = !_renderer.ShowPhysics;
+        _physicsKeyWasDown = f3;
 
         var pp = GraphicsDevice.PresentationParameters;
         _input.Poll(IsActive, pp.BackBufferWidth, pp.BackBufferHeight);

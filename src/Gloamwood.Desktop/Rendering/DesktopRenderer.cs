@@ -31,11 +31,15 @@ public sealed class DesktopRenderer : IDisposable
     private FontLibrary? _fonts;
     private WorldPainter? _painter;
     private DrawContext? _ui;
+    private PhysicsOverlay? _physicsOverlay;
 
     public DesktopRenderer(Runtime runtime, LaunchOptions options) { _runtime = runtime; _options = options; }
 
     /// <summary>Sprites, line segments and particles drawn in the last frame.</summary>
     public int LastFrameSprites => _painter?.SpritesDrawn ?? 0;
+
+    /// <summary>Outlines the colliders over the world (F3 toggles it; --debug-physics starts with it on).</summary>
+    public bool ShowPhysics { get; set; }
 
     public void Load(GraphicsDevice device)
     {
@@ -46,6 +50,8 @@ public sealed class DesktopRenderer : IDisposable
         _fonts = FontLibrary.Load(log);
         _painter = new WorldPainter(_atlas, _fonts, _runtime.Rendering.Sprites);
         _ui = new DrawContext(_atlas, _fonts, _runtime.Rendering.Sprites);
+        _physicsOverlay = new PhysicsOverlay(_atlas, _runtime.Rendering.Sprites);
+        ShowPhysics = _options.DebugPhysics;
     }
 
     public void Draw(GraphicsDevice device)
@@ -76,6 +82,7 @@ public sealed class DesktopRenderer : IDisposable
             _painter.Begin(_batch);
             _painter.FillViewport(view, camera.BackgroundColor);
             _painter.Draw(_batch, world, view);
+            if (ShowPhysics) _physicsOverlay?.Draw(_batch, _runtime.Physics, view);
             _batch.End();
         }
 

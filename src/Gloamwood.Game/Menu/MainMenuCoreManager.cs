@@ -1,12 +1,19 @@
+using System.Globalization;
+using System.Numerics;
 using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Timing;
+using Gloamwood.Engine.UI;
+using Gloamwood.Game.Audio;
 using Gloamwood.Game.Progress;
 
 namespace Gloamwood.Game.Menu;
 
 /// <summary>
-/// The main menu's core. For now it holds the menu's first-run setup: on creation, a store without "FirstRun"
-/// gets the starting power-ups, gem balance, video count and full volumes, so a new player starts with
-/// something to spend and hears the game. The menu's panels, shop and labels build on this.
+/// The main menu's core. On creation a store without "FirstRun" gets the starting power-ups, gem balance, video
+/// count and full volumes, so a new player starts with something to spend and hears the game. On the first frame
+/// it fills the gem and power-up labels, builds the level buttons and sets the volume sliders. Its operations
+/// are bound to the menu's buttons: play, the level select, the shop and its two purchases, settings, back and
+/// exit. Every panel is a fade group faded in and out over <see cref="FadeSeconds"/> of game time.
 /// </summary>
 public sealed class MainMenuCoreManager : Component
 {
@@ -14,8 +21,61 @@ public sealed class MainMenuCoreManager : Component
     public const int StartingShieldPower = 5;
     public const float StartingVolume = 1f;
 
+    public const int SpeedPrice = 600;
+    public const int ShieldPrice = 300;
+
+    public const float FadeSeconds = 0.3f;
+
+    /// <summary>How long a refused purchase's notice stays before it fades out, in game seconds.</summary>
+    public const float NoMoneySeconds = 2f;
+
+    /// <summary>Logged by the gems-for-a-video button until the game has a video service to play from.</summary>
+    public const string VideoNotAvailableLog = "The gems video is not available yet.";
+
+    /// <summary>The main panel's buttons that pop in when the main panel returns.</summary>
+    public List<Entity> BTNS_FOR_ANIMATION = new();
+
+    /// <summary>The back button shared by the level select, shop and settings panels.</summary>
+    public FadeGroup? m_BackButton;
+
+    public FadeGroup? m_MainPanel;
+    public FadeGroup? m_levelPanal;
+    public FadeGroup? m_ShopPanal;
+
+    /// <summary>Dims the forest behind the level select; shown only while it is open.</summary>
+    public Entity? m_BlurImage;
+
+    public FadeGroup? m_SettingPanal;
+
+    /// <summary>The pages of the level select, in order; the level buttons go onto them nine at a time.</summary>
+    public List<Entity> panels = new();
+
+    public Slider? musicFX;
+    public Slider? soundFX;
+
+    /// <summary>The menu's copy of the stored speed power-up count: read on the first frame, updated by purchases.</summary>
+    public int SpeedPower;
+
+    public int ShieldPower;
+
+    public Label? GemsText;
+    public Label? m_ShieldPowerUpText;
+    public Label? m_SpeedPowerUpText;
+
+    /// <summary>The not-enough-gems notice.</summary>
+    public FadeGroup? noMoney_Panel;
+
+    private Action? _hideMainPanel, _hideLevelPanel, _hideSettingPanel, _hideShopPanel, _hideBackButton, _hideNoMoney;
+
     protected override void OnCreate()
     {
+        _hideMainPanel = () => Hide(m_MainPanel);
+        _hideLevelPanel = () => Hide(m_levelPanal);
+        _hideSettingPanel = () => Hide(m_SettingPanal);
+        _hideShopPanel = () => Hide(m_ShopPanal);
+        _hideBackButton = () => Hide(m_BackButton);
+        _hideNoMoney = () => Hide(noMoney_Panel);
+
         if (!IsFirstRun()) return;
         AssignInitialData();
         SetFirstRunFlag();
@@ -40,5 +100,222 @@ public sealed class MainMenuCoreManager : Component
     {
         Runtime.Prefs.SetInt(PrefKeys.FirstRun, 1);
         Runtime.Prefs.Save();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var prefs = Runtime.Prefs;
+        SpeedPower = prefs.GetInt(PrefKeys.SpeedPower);
+        ShieldPower = prefs.GetInt(PrefKeys.ShieldPower);
+        prefs.Save();
+        ShowGems();
+        Time.TargetFrameRate = 60;
+
+        var progress = LevelManager.Instance;
+        if (progress != null) progress.SpawnLevelBTN(panels);
+        else Log.Error("The level buttons cannot be built: there is no level progress.");
+
+        // The sliders only show the volumes here; moving them is what sets the sources (the fourth source keeps
+        // its own volume until the player moves the sound slider).
+        var audio = AudioManager.Instance;
+        if (audio != null)
+        {
+            if (musicFX != null && audio.BGAudioSource != null) musicFX.SetValueWithoutNotify(audio.BGAudioSource.Volume);
+            if (soundFX != null && audio.SoundAudioSource != null) soundFX.SetValueWithoutNotify(audio.SoundAudioSource.Volume);
+        }
+
+        ShowCount(m_ShieldPowerUpText, PrefKeys.ShieldPower);
+        ShowCount(m_SpeedPowerUpText, PrefKeys.SpeedPower);
+    }
+
+    // ---------------------------------------------------------------- panels
+
+    public void LEVEL_BUTTON() => OpenPanel(m_levelPanal, showBlur: true);
+
+    public void SHOPBUTTON() => OpenPanel(m_ShopPanal, showBlur: false);
+
+    public void SETTING_BUTTON() => OpenPanel(m_SettingPanal, showBlur: false);
+
+    private void OpenPanel(FadeGroup? panel, bool showBlur)
+    {
+        ClickSound();
+        Show(panel);
+        Show(m_BackButton);
+        if (showBlur) m_BlurImage?.SetActive(true);
+
+        // The shop's own tweens are not among these: a shop fading out when another panel opens goes on fading.
+        Cancel(m_levelPanal);
+        Cancel(m_MainPanel);
+        Cancel(m_BackButton);
+        Cancel(m_SettingPanal);
+
+        FadeIn(panel);
+        FadeOut(m_MainPanel, _hideMainPanel);
+        FadeIn(m_BackButton);
+    }
+
+    public void BackButton()
+    {
+        if (!IsShown(m_levelPanal) && !IsShown(m_SettingPanal) && !IsShown(m_ShopPanal)) return;
+
+        ClickSound();
+        MainMenu_Button_Animation();
+        Show(m_MainPanel);
+        m_BlurImage?.SetActive(false);
+
+        Cancel(m_levelPanal);
+        Cancel(m_MainPanel);
+        Cancel(m_BackButton);
+        Cancel(m_SettingPanal);
+        Cancel(m_ShopPanal);
+
+        FadeIn(m_MainPanel);
+        FadeOut(m_levelPanal, _hideLevelPanel);
+        FadeOut(m_SettingPanal, _hideSettingPanel);
+        FadeOut(m_ShopPanal, _hideShopPanel);
+        FadeOut(m_BackButton, _hideBackButton);
+    }
+
+    /// <summary>The main panel's buttons grow back from nothing, all together.</summary>
+    public void MainMenu_Button_Animation()
+    {
+        for (int i = 0; i < BTNS_FOR_ANIMATION.Count; i++)
+        {
+            var button = BTNS_FOR_ANIMATION[i];
+            if (button == null || button.IsDestroyed) continue;
+            button.Transform.LocalScale = Vector2.Zero;
+            Runtime.Tweens.Cancel(button.Transform);
+        }
+        for (int i = 0; i < BTNS_FOR_ANIMATION.Count; i++)
+        {
+            var button = BTNS_FOR_ANIMATION[i];
+            if (button == null || button.IsDestroyed) continue;
+            Runtime.Tweens.Scale(button.Transform, Vector2.One, FadeSeconds);
+        }
+    }
+
+    // ---------------------------------------------------------------- play, exit, video
+
+    /// <summary>Resumes the level started last (level 1 on a first start).</summary>
+    public void GAMEPLAY_BUTTON()
+    {
+        ClickSound();
+        int scene = Runtime.Prefs.GetInt(PrefKeys.CurrentScene);
+        int levels = Runtime.Scenes.SceneCount - 1;
+        if (levels < 1)
+        {
+            Log.Error("There is no level to play: the build holds only the main menu.");
+            return;
+        }
+        if (scene < 1 || scene > levels)
+        {
+            // A store from a bigger build (or a damaged one) names a level this build does not have.
+            Log.Error($"The stored level {scene} is not in this build of {levels} levels; starting level 1.");
+            scene = 1;
+        }
+        Runtime.Scenes.LoadScene(scene);
+    }
+
+    public void EXIT_BUTTON()
+    {
+        ClickSound();
+        Runtime.Quit();
+    }
+
+    /// <summary>Gems for a watched video; the game has no video service yet, so the button only says so.</summary>
+    public void WatchAd() => Log.Info(VideoNotAvailableLog);
+
+    // ---------------------------------------------------------------- settings
+
+    public void ChangedMusicFX()
+    {
+        if (musicFX != null) AudioManager.Instance?.OnValueChangedMusicFX(musicFX);
+    }
+
+    public void ChangedSoundFX()
+    {
+        if (soundFX != null) AudioManager.Instance?.OnValueChangedSoundFX(soundFX);
+    }
+
+    // ---------------------------------------------------------------- shop
+
+    public void SpeedPowerUp()
+    {
+        if (!Buy(SpeedPrice, PrefKeys.SpeedPower, m_SpeedPowerUpText, out int count)) return;
+        SpeedPower = count;
+    }
+
+    public void ShieldPowerUp()
+    {
+        if (!Buy(ShieldPrice, PrefKeys.ShieldPower, m_ShieldPowerUpText, out int count)) return;
+        ShieldPower = count;
+    }
+
+    /// <summary>
+    /// One power-up for its price; the balance must be more than the price. The count is read from the store, so
+    /// a power-up granted elsewhere while the menu is open is kept.
+    /// </summary>
+    private bool Buy(int price, string countKey, Label? countLabel, out int count)
+    {
+        var prefs = Runtime.Prefs;
+        count = 0;
+        if (prefs.GetInt(PrefKeys.Gems) <= price)
+        {
+            Cancel(noMoney_Panel);
+            Show(noMoney_Panel);
+            FadeIn(noMoney_Panel);
+            StartSequence(DelayNoMoneyPanel());
+            return false;
+        }
+
+        ClickSound();
+        count = prefs.GetInt(countKey) + 1;
+        prefs.SetInt(countKey, count);
+        prefs.SetInt(PrefKeys.Gems, prefs.GetInt(PrefKeys.Gems) - price);
+        ShowGems();
+        prefs.Save();
+        ShowCount(countLabel, countKey);
+        return true;
+    }
+
+    private IEnumerator<Wait> DelayNoMoneyPanel()
+    {
+        yield return Wait.ForSeconds(NoMoneySeconds);
+        FadeOut(noMoney_Panel, _hideNoMoney);
+    }
+
+    // ---------------------------------------------------------------- helpers
+
+    private void ShowGems()
+    {
+        if (GemsText != null) GemsText.Text = Runtime.Prefs.GetInt(PrefKeys.Gems).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowCount(Label? label, string key)
+    {
+        if (label != null) label.Text = Runtime.Prefs.GetInt(key).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void ClickSound() => AudioManager.Instance?.OnBTNClickSound();
+
+    private static bool IsShown(FadeGroup? panel) => panel != null && !panel.IsDestroyed && panel.Entity.ActiveSelf;
+
+    private static void Show(FadeGroup? panel) => panel?.Entity.SetActive(true);
+
+    private static void Hide(FadeGroup? panel) => panel?.Entity.SetActive(false);
+
+    private void Cancel(FadeGroup? panel)
+    {
+        if (panel != null) Runtime.Tweens.Cancel(panel);
+    }
+
+    private void FadeIn(FadeGroup? panel)
+    {
+        if (panel != null) Runtime.Tweens.Fade(panel, 1f, FadeSeconds);
+    }
+
+    private void FadeOut(FadeGroup? panel, Action? hide)
+    {
+        if (panel != null) Runtime.Tweens.Fade(panel, 0f, FadeSeconds).OnComplete(hide);
     }
 }

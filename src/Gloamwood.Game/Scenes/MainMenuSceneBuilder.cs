@@ -21,9 +21,12 @@ public static class MainMenuSceneBuilder
     {
         // The menu's first-run setup (which stores both volumes as 1) comes before the audio manager, so a
         // first start is not silent: the audio manager reads the stored volumes once, on creation.
-        runtime.CreateEntity(MainMenuCoreManagerName).AddComponent<MainMenuCoreManager>();
+        var menu = runtime.CreateEntity(MainMenuCoreManagerName).AddComponent<MainMenuCoreManager>();
         BuildLevelManager(runtime);
         BuildAudioManager(runtime);
+
+        MenuScenery.Build(runtime);
+        MainMenuUi.Build(runtime, menu, runtime.Scenes.SceneCount - 1);
     }
 
     private static void BuildLevelManager(Runtime runtime)
@@ -31,6 +34,7 @@ public static class MainMenuSceneBuilder
         var progress = runtime.CreateEntity(LevelManagerName);
         var levelManager = progress.AddComponent<LevelManager>();
         levelManager.levelList = StartingLevelList();
+        levelManager.LevelBTN = LevelButtonTemplate.Build(runtime, progress);
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ public class DrawingOptionsTests
     [Theory]
     [InlineData("--demo sprites", true, "")]
     [InlineData("--demo forest --window 1000x720", true, "")]
+    [InlineData("--scene 1 --debug-physics", true, "")]
     [InlineData("--demo nonsense", false, "--demo needs a demo name")]
     [InlineData("--window 10x10", false, "--window needs a size")]
     [InlineData("--window 1280", false, "--window needs a size")]

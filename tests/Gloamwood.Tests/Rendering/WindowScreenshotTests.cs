@@ -11,6 +11,7 @@ namespace Gloamwood.Tests.Rendering;
 /// are where the gallery placed them. Runs in a real window under Xvfb, and with SDL's offscreen driver.
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(Gloamwood.Tests.Support.WindowCollection.Name)]
 public class WindowScreenshotTests
 {
     private static bool OnPath(string tool) =>

@@ -13,7 +13,10 @@ public static class DesktopProcess
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "Gloamwood.Desktop.dll");
 
     /// <param name="stateHome">where the program's log files go (XDG_STATE_HOME), so tests leave the user's logs alone</param>
-    public static Result Run(string stateHome, params string[] args)
+    public static Result Run(string stateHome, params string[] args) => RunWith(stateHome, null, args);
+
+    /// <param name="environment">variables to set for the run; a null value removes the variable</param>
+    public static Result RunWith(string stateHome, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -25,6 +28,10 @@ public static class DesktopProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["XDG_STATE_HOME"] = stateHome;
         info.Environment["SDL_AUDIODRIVER"] = "dummy";
+        if (environment != null)
+            foreach (var (name, value) in environment)
+                if (value == null) info.Environment.Remove(name);
+                else info.Environment[name] = value;
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

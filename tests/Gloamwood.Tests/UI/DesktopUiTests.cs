@@ -6,6 +6,7 @@ using StbImageSharp;
 namespace Gloamwood.Tests.UI;
 
 /// <summary>The desktop program with --script on the UI demo screen: headless exit codes, and a real window under Xvfb.</summary>
+[Collection(Gloamwood.Tests.Support.WindowCollection.Name)]
 public class DesktopUiTests
 {
     [Fact]

@@ -185,7 +185,8 @@ public class LevelManagerTests
         var copies = new List<LevelManager>();
         runtime.FindComponents(copies, includeHidden: true);
         Assert.Single(copies);
-        Assert.Empty(runtime.Log.Texts); // the copy neither read nor grew anything
+        // The copy neither read nor grew anything; the only line is the menu's level button build counting the records.
+        Assert.Equal(new[] { "3" }, runtime.Log.Texts);
     }
 
     [Fact]

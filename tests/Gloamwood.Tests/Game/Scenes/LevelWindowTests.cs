@@ -11,6 +11,7 @@ namespace Gloamwood.Tests.Game.Scenes;
 /// the ground and the HUD where the same run, stepped headless, says they are.
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(Gloamwood.Tests.Support.WindowCollection.Name)]
 public class LevelWindowTests
 {
     private const int Frames = 120;
@@ -18,7 +19,7 @@ public class LevelWindowTests
     private static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
 
-    private static ImageResult Shoot()
+    private static ImageResult Shoot(string extraArgs = "")
     {
         var dir = Directory.CreateTempSubdirectory("gloamwood-level-shot-").FullName;
         try
@@ -26,7 +27,7 @@ public class LevelWindowTests
             var shot = Path.Combine(dir, "level1.png");
             var dll = Path.Combine(AppContext.BaseDirectory, "Gloamwood.Desktop.dll");
             var args = $"-a -s \"-screen 0 1280x720x24\" dotnet \"{dll}\" --scene 1 --frames {Frames} --seed 1 " +
-                       $"--data-dir \"{Path.Combine(dir, "data")}\" --screenshot \"{shot}\"";
+                       $"--data-dir \"{Path.Combine(dir, "data")}\" --screenshot \"{shot}\" {extraArgs}";
             var psi = new ProcessStartInfo("xvfb-run", args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             psi.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
             psi.Environment["SDL_AUDIODRIVER"] = "dummy";
@@ -96,5 +97,26 @@ public class LevelWindowTests
         Assert.True(Count(img, new Vector2(84 * s, 70 * s), 12, c => c.b > 170 && c.g > 130) > 20, "no gem icon in the HUD");
         Assert.True(Count(img, new Vector2(240 * s, img.Height - 230 * s), 40, c => c.r + c.g + c.b > 300) > 40, "no joystick");
         Assert.True(Count(img, new Vector2(img.Width - 210 * s, img.Height - 200 * s), 40, c => c.r + c.g + c.b > 200) > 40, "no jump button");
+    }
+
+    [Fact]
+    public void The_physics_overlay_outlines_the_character_s_collider()
+    {
+        if (!OnPath("xvfb-run")) return;
+        var img = Shoot("--debug-physics");
+
+        var r = LevelSceneTests.StartLevel(1);
+        for (int i = 0; i < Frames; i++) r.Step(1f / 60f);
+        var camera = r.Rendering.MainCamera!;
+        var view = new CameraView(camera.Transform.Position, camera.ViewHeight, camera.AspectRatio, img.Width, img.Height);
+        var player = r.FindComponent<PlayerMovement>()!;
+        var box = player.Entity.GetComponent<Gloamwood.Engine.Physics.BoxCollider>()!;
+        var centre = player.Transform.Position + box.Offset;
+
+        // The left side of the box, in the overlay's pale green (the character stands on the ground, so it is touching),
+        // against the bluish cloak and the dark trees behind.
+        var left = view.WorldToScreen(centre - new Vector2(box.Size.X / 2, 0));
+        int green = Count(img, left, 3, c => c.g > 170 && c.g > c.r + 40 && c.g > c.b + 40);
+        Assert.True(green > 4, $"no collider outline at {left}");
     }
 }

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Rendering;
+using Gloamwood.Engine.Tweening;
+
+namespace Gloamwood.Game.Scenes;
+
+/// <summary>
+/// The forest behind the main menu: the night sky with the moon, hills, a far row of pale trees, a dark near row
+/// that frames the screen's edges, and two banks of mist drifting slowly to and fro. Purely for looks.
+/// </summary>
+public static class MenuScenery
+{
+    public const float ViewHeight = 10f;
+
+    private static readonly string[] FarTrees = { "tree_pine", "tree_oak", "tree_pine", "tree_dead", "tree_pine", "tree_oak" };
+    private static readonly string[] NearTrees = { "tree_oak", "tree_pine", "tree_dead", "tree_pine" };
+
+    public static Entity Build(Runtime r)
+    {
+        var cameraObject = r.CreateEntity("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        // The forest reaches past a 16:9 picture on every side, so the menu fills any window shape without bars.
+        cameraObject.AddComponent(new Camera { ViewHeight = ViewHeight, AspectRatio = 0f });
+        cameraObject.Transform.Position = new Vector2(0, ViewHeight / 2);
+
+        float viewWidth = ViewHeight * 16f / 9f;
+        var sky = r.CreateEntity("Sky", cameraObject);
+        // Wider than the view so a wide window still sees sky to its edges.
+        sky.AddComponent(new SpriteRenderer { Sprite = "sky", Size = new Vector2(viewWidth * 1.6f, ViewHeight + 2), SortingLayer = SortingLayers.Sky });
+        var moon = r.CreateEntity("Moon", cameraObject, new Vector2(-viewWidth * 0.34f, ViewHeight * 0.3f));
+        moon.AddComponent(new SpriteRenderer { Sprite = "moon", Size = new Vector2(2.6f, 2.6f), SortingLayer = SortingLayers.Sky, Order = 1 });
+
+        var scenery = r.CreateEntity("Scenery");
+        var hills = r.CreateEntity("Hills", scenery, new Vector2(0, 2.2f));
+        hills.AddComponent(new SpriteRenderer
+        {
+            Sprite = "hills", Size = new Vector2(viewWidth * 1.8f, 3.2f), DrawMode = SpriteDrawMode.Tiled,
+            SortingLayer = SortingLayers.FarBackground, Color = new Color(0.5f, 0.55f, 0.72f, 1f),
+        });
+
+        // Far row: small, pale with distance, close together.
+        int n = 0;
+        for (float x = -15f; x <= 15f; x += 1.1f + (n % 3) * 0.35f, n++)
+        {
+            float scale = 0.36f + (n % 4) * 0.05f;
+            Tree(r, scenery, FarTrees[n % FarTrees.Length], new Vector2(x, 1.6f), scale,
+                SortingLayers.FarBackground, 1 + n % 2, new Color(0.45f, 0.52f, 0.68f, 1f));
+        }
+
+        Mist(r, scenery, "Far Mist", new Vector2(0, 1.6f), 0.45f, 1.2f, 9f);
+
+        // Near row: tall dark trunks only at the sides, so the menu in the middle stays clear.
+        float[] nearX = { -8.6f, -6.9f, -5.6f, 5.7f, 7.1f, 8.7f, -10.4f, 10.4f };
+        for (int i = 0; i < nearX.Length; i++)
+        {
+            float scale = 0.8f + (i % 3) * 0.14f;
+            Tree(r, scenery, NearTrees[i % NearTrees.Length], new Vector2(nearX[i], 0.3f), scale,
+                SortingLayers.Background, i % 2, new Color(0.22f, 0.27f, 0.38f, 1f));
+        }
+        var ground = r.CreateEntity("Forest Floor", scenery, new Vector2(0, -0.2f));
+        ground.AddComponent(new SpriteRenderer
+        {
+            Sprite = "bush", Size = new Vector2(viewWidth * 1.8f, 1.4f), DrawMode = SpriteDrawMode.Tiled,
+            SortingLayer = SortingLayers.NearBackground, Color = new Color(0.16f, 0.2f, 0.3f, 1f),
+        });
+
+        Mist(r, scenery, "Near Mist", new Vector2(0, 0.5f), 0.55f, -1.6f, 12f);
+
+        // Fireflies drifting low over the forest floor.
+        var fireflies = r.CreateEntity("Fireflies", scenery, new Vector2(0, 2.2f));
+        fireflies.AddComponent(new ParticleEffect
+        {
+            Sprite = "particle_soft", EmissionRate = 6f, EmitRadius = 8f, MaxParticles = 48,
+            LifetimeMin = 3f, LifetimeMax = 5.5f, SpeedMin = 0.1f, SpeedMax = 0.35f, Direction = 90f, Spread = 360f,
+            Drag = 0f, StartSize = 0.3f, EndSize = 0.1f,
+            StartColor = new Color(0.85f, 1f, 0.55f, 0.9f), EndColor = new Color(0.6f, 1f, 0.7f, 0f),
+            SortingLayer = SortingLayers.NearBackground, Order = 8, PlayOnActivate = true,
+        });
+        return cameraObject;
+    }
+
+    private static void Tree(Runtime r, Entity parent, string sprite, Vector2 at, float scale, int layer, int order, Color tint)
+    {
+        var tree = r.CreateEntity("Tree", parent, at);
+        tree.Transform.LocalScale = new Vector2(scale, scale);
+        tree.AddComponent(new SpriteRenderer { Sprite = sprite, SortingLayer = layer, Order = order, Color = tint });
+    }
+
+    /// <summary>A bank of mist that drifts <paramref name="drift"/> metres sideways and back, gently, forever.</summary>
+    private static void Mist(Runtime r, Entity parent, string name, Vector2 at, float alpha, float drift, float seconds)
+    {
+        var mist = r.CreateEntity(name, parent, at);
+        mist.AddComponent(new SpriteRenderer
+        {
+            Sprite = "mist", Size = new Vector2(30f, 2.4f), DrawMode = SpriteDrawMode.Tiled,
+            SortingLayer = SortingLayers.NearBackground, Order = 5, Color = new Color(0.75f, 0.82f, 0.95f, alpha),
+        });
+        r.Tweens.MoveLocalX(mist.Transform, at.X + drift, seconds).SetEase(Ease.InOutSine).SetLoops(LoopMode.PingPong);
+    }
+}
