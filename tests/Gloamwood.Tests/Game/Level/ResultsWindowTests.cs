@@ -9,6 +9,7 @@ namespace Gloamwood.Tests.Game.Level;
 /// stopped level, with its gold title and three gold stars.
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(Gloamwood.Tests.Support.WindowCollection.Name)]
 public class ResultsWindowTests
 {
     private static bool OnPath(string tool) =>
