@@ -138,6 +138,10 @@ public sealed class GameUIManager : Component
     public void SettingBTN()
     {
         AudioManager.Instance?.OnBTNClickSound();
+        // A back pressed just before may still be fading the settings out and the buttons in; left running,
+        // its hide would take away the settings just opened and leave an empty window.
+        if (settingPanel != null) Runtime.Tweens.Cancel(settingPanel);
+        if (PauseBTNPanel != null) Runtime.Tweens.Cancel(PauseBTNPanel);
         backBTN?.SetActive(true);
         FadeIn(settingPanel, cancelFirst: false);
         FadeOut(PauseBTNPanel, _hideButtonGroup, realTime: true);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
@@ -106,8 +107,8 @@ public sealed class LevelPanels
         Settings = Group(r, window, "settingPanel");
         Settings.Alpha = 0f;
         Title(r, Settings.Entity, "Settings", new Vector2(0, 230), 96);
-        Music = VolumeSlider(r, Settings.Entity, "musicFX", "icon_music", "Music", new Vector2(0, 60));
-        Sound = VolumeSlider(r, Settings.Entity, "soundFX", "icon_sound", "Sound", new Vector2(0, -130));
+        Music = VolumeSlider(r, Settings.Entity, "musicFX", "icon_music", "Music", new Vector2(0, 40));
+        Sound = VolumeSlider(r, Settings.Entity, "soundFX", "icon_sound", "Sound", new Vector2(0, -160));
         Settings.Entity.SetActive(false);
 
         // The back button sits over the window's top left corner and is shown only with the settings.
@@ -125,6 +126,8 @@ public sealed class LevelPanels
         glyph.RaycastTarget = false;
         var label = LevelHud.LabelAt(r, row, name + " Label", caption, new Vector2(0, 0.5f), new Vector2(200, 50), new Vector2(210, 50), 40, TextAlignment.Left);
         label.Color = Pale;
+        var percent = LevelHud.LabelAt(r, row, name + " Percent", "0%", new Vector2(1, 0.5f), new Vector2(160, 50), new Vector2(-80, 50), 40, TextAlignment.Right);
+        percent.Color = LevelHud.Gold;
 
         var track = LevelHud.ImageAt(r, row, name, "ui_bar_frame", new Vector2(0, 0.5f), new Vector2(500, 48), new Vector2(370, -20));
         track.PreserveAspect = false;
@@ -135,7 +138,10 @@ public sealed class LevelPanels
         fill.AddComponent(new Image { Sprite = "ui_bar", Color = LevelHud.Gold, RaycastTarget = false });
         var handle = LevelHud.ImageAt(r, track.Entity, name + " Handle", "joystick_knob", new Vector2(0, 0.5f), new Vector2(72, 72), Vector2.Zero);
         handle.RaycastTarget = false;
-        return track.Entity.AddComponent(new Slider { TargetGraphic = track, FillRect = fillRect, HandleRect = handle.Rect });
+        var slider = track.Entity.AddComponent(new Slider { TargetGraphic = track, FillRect = fillRect, HandleRect = handle.Rect });
+        // The text changes only when the value does.
+        slider.AddListener(v => percent.Text = MathF.Round(v * 100f).ToString(CultureInfo.InvariantCulture) + "%");
+        return slider;
     }
 
     // ---------------------------------------------------------------- results

@@ -105,6 +105,26 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void Opening_the_settings_again_right_after_back_keeps_them_open()
+    {
+        var f = new LevelFixture();
+        var p = f.Panels;
+        Press(f.PauseButton);
+        f.StepSeconds(0.4f);
+        Press(p.SettingsButton);
+        f.StepSeconds(0.4f);
+        Press(p.Back);
+        f.StepSeconds(0.1f);
+        Press(p.SettingsButton);
+        f.StepSeconds(1f);
+        // Back's pending hide of the settings must not empty the window.
+        Assert.True(p.Settings.Entity.ActiveSelf);
+        Assert.Equal(1f, p.Settings.Alpha);
+        Assert.False(p.PauseButtons.Entity.ActiveSelf);
+        Assert.True(p.Back.Entity.ActiveSelf);
+    }
+
+    [Fact]
     public void Escape_pauses_then_leaves_the_settings_then_continues()
     {
         var f = new LevelFixture();
