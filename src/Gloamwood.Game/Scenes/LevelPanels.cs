@@ -83,7 +83,7 @@ public sealed class LevelPanels
         Death = Panel(r, canvas, "DiePanel", DeathTint);
         Death.BlocksInput = false;
         var window = Window(r, Death.Entity, "Die Window", new Vector2(860, 420), Vector2.Zero);
-        Title(r, window, "You Fell", new Vector2(0, 110), 96);
+        Title(r, window, "You Died", new Vector2(0, 110), 96);
         var icon = LevelHud.ImageAt(r, window, "Die Icon", "icon_restart", new Vector2(0.5f, 0.5f), new Vector2(96, 96), new Vector2(0, -40));
         icon.Color = Pale;
         Caption(r, window, "The forest lets you try again...", new Vector2(0, -130), 40);
