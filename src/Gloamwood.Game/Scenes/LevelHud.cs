@@ -7,9 +7,9 @@ namespace Gloamwood.Game.Scenes;
 
 /// <summary>
 /// The on-screen display of a level, laid out on the 1920x1080 reference canvas: the gem total, the health bar
-/// and the level name at the top, the star marks and the pause button at the top right, the joystick at the bottom left, and the
-/// jump, speed and shield buttons at the bottom right. It only builds the objects; the level's components
-/// are wired to them by the scene builder.
+/// and the level name at the top, the star marks and the pause button at the top right, the joystick at the
+/// bottom left, and the jump, speed and shield buttons at the bottom right. It only builds the objects; the
+/// level's components are wired to them by the scene builder.
 /// </summary>
 public sealed class LevelHud
 {
