@@ -4,7 +4,8 @@ namespace Gloamwood.Engine.UI;
 
 /// <summary>
 /// The text of a whole number for a label, made once per number: counters and countdowns change their text
-/// in play (a second ticking, a gem picked up), and showing a number already seen costs no new string.
+/// in play (a second ticking, a gem picked up, a slider dragged), and showing a number already seen costs no
+/// new string.
 /// Numbers outside the kept range are formatted each time.
 /// </summary>
 public static class NumberText
@@ -14,6 +15,17 @@ public static class NumberText
 
     // One table per thread, as each game runs on one thread and tests run several side by side.
     [ThreadStatic] private static string?[]? s_kept;
+    [ThreadStatic] private static string?[]? s_percents;
+
+    /// <summary>A fraction as a whole percentage, "0%" to "100%" (an exact half going to the even neighbour).</summary>
+    public static string Percent(float fraction)
+    {
+        float rounded = MathF.Round(fraction * 100f);
+        if (!(rounded >= 0f && rounded <= 100f)) return rounded.ToString(CultureInfo.InvariantCulture) + "%";
+        int value = (int)rounded;
+        var kept = s_percents ??= new string?[101];
+        return kept[value] ??= value.ToString(CultureInfo.InvariantCulture) + "%";
+    }
 
     public static string Of(int value)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
@@ -139,8 +138,8 @@ public sealed class LevelPanels
         var handle = LevelHud.ImageAt(r, track.Entity, name + " Handle", "joystick_knob", new Vector2(0, 0.5f), new Vector2(72, 72), Vector2.Zero);
         handle.RaycastTarget = false;
         var slider = track.Entity.AddComponent(new Slider { TargetGraphic = track, FillRect = fillRect, HandleRect = handle.Rect });
-        // The text changes only when the value does.
-        slider.AddListener(v => percent.Text = MathF.Round(v * 100f).ToString(CultureInfo.InvariantCulture) + "%");
+        // The text changes only when the shown percentage does, and a percentage seen before costs no new text.
+        slider.AddListener(v => percent.Text = NumberText.Percent(v));
         return slider;
     }
 
