@@ -32,7 +32,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _rehomeScratch = new();
     private int _rehoming;
     private readonly QueryReportFixtureDelegate _wakeCallback = WakeIfDynamic;
-    private readonly uint[] _layerMasks = new uint[32];
+    private readonly CollisionLayerTable _layers = new();
     private Vector2 _gravity = new(0, -9.81f);
     private int _nextColliderId;
     private bool _stepping;
@@ -43,7 +43,6 @@ public sealed class PhysicsWorld
         _world = new World(AetherMath.ToAether(_gravity));
         _contacts = new ContactBook(runtime);
         _queries = new PhysicsQueries(this);
-        SetDefaultLayerTable();
     }
 
     /// <summary>How far the frame is between the last physics step and the next (0 to 1), for drawing moving bodies smoothly.</summary>
@@ -71,58 +70,16 @@ public sealed class PhysicsWorld
 
     // ---------------------------------------------------------------- layers
 
-    public bool LayersCollide(PhysicsLayer a, PhysicsLayer b) => (_layerMasks[(int)a] & (1u << (int)b)) != 0;
+    public bool LayersCollide(PhysicsLayer a, PhysicsLayer b) => _layers.Collide(a, b);
 
     /// <summary>Sets whether colliders on two layers meet (both ways); already built colliders take it at once.</summary>
     public void SetLayersCollide(PhysicsLayer a, PhysicsLayer b, bool collide)
     {
-        SetMask(a, b, collide);
-        for (int i = 0; i < _colliders.Count; i++) ApplyFilter(_colliders[i]);
+        _layers.Set(a, b, collide);
+        for (int i = 0; i < _colliders.Count; i++) _layers.ApplyTo(_colliders[i]);
     }
 
-    private void SetMask(PhysicsLayer a, PhysicsLayer b, bool collide)
-    {
-        if (collide)
-        {
-            _layerMasks[(int)a] |= 1u << (int)b;
-            _layerMasks[(int)b] |= 1u << (int)a;
-        }
-        else
-        {
-            _layerMasks[(int)a] &= ~(1u << (int)b);
-            _layerMasks[(int)b] &= ~(1u << (int)a);
-        }
-    }
-
-    private void SetDefaultLayerTable()
-    {
-        for (int i = 0; i < 31; i++) _layerMasks[i] = 0x7FFFFFFFu;
-        // Pickups are for the player (and untyped objects) only; hazards pass through the ground, pickups, enemies and
-        // each other; enemies do not stack on each other; UI objects meet nothing.
-        for (int i = 0; i < 31; i++)
-        {
-            var other = (PhysicsLayer)i;
-            if (other != PhysicsLayer.Player && other != PhysicsLayer.Default && other != PhysicsLayer.IgnoreRaycast)
-                SetMask(PhysicsLayer.Pickup, other, false);
-            SetMask(PhysicsLayer.Ui, other, false);
-        }
-        SetMask(PhysicsLayer.Hazard, PhysicsLayer.Ground, false);
-        SetMask(PhysicsLayer.Hazard, PhysicsLayer.Hazard, false);
-        SetMask(PhysicsLayer.Hazard, PhysicsLayer.Enemy, false);
-        SetMask(PhysicsLayer.Enemy, PhysicsLayer.Enemy, false);
-    }
-
-    internal void ApplyFilter(Collider c)
-    {
-        var category = (Category)(1 << (int)c.Layer);
-        var mask = (Category)(int)(_layerMasks[(int)c.Layer] & 0x7FFFFFFFu);
-        for (int i = 0; i < c.Fixtures.Count; i++)
-        {
-            var f = c.Fixtures[i];
-            f.CollisionCategories = category;
-            f.CollidesWith = mask;
-        }
-    }
+    internal void ApplyFilter(Collider c) => _layers.ApplyTo(c);
 
     // ---------------------------------------------------------------- registration
 
@@ -572,36 +529,5 @@ public sealed class PhysicsWorld
     /// <paramref name="points"/>), with its trigger and touching flags. Both lists are cleared first and reused.
     /// </summary>
     public void GetDebugShapes(List<DebugShape> shapes, List<Vector2> points)
-    {
-        shapes.Clear();
-        points.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            var native = c.Body!.Native;
-            for (int k = 0; k < c.Fixtures.Count; k++)
-            {
-                var shape = c.Fixtures[k].Shape;
-                if (shape is PolygonShape poly)
-                {
-                    int first = points.Count;
-                    var verts = poly.Vertices;
-                    var sum = Vector2.Zero;
-                    for (int v = 0; v < verts.Count; v++)
-                    {
-                        var w = AetherMath.ToNumerics(native.GetWorldPoint(verts[v]));
-                        points.Add(w);
-                        sum += w;
-                    }
-                    var center = verts.Count > 0 ? sum / verts.Count : Vector2.Zero;
-                    shapes.Add(new DebugShape(c, DebugShapeKind.Polygon, first, verts.Count, center, 0));
-                }
-                else if (shape is CircleShape circle)
-                {
-                    var center = AetherMath.ToNumerics(native.GetWorldPoint(circle.Position));
-                    shapes.Add(new DebugShape(c, DebugShapeKind.Circle, points.Count, 0, center, circle.Radius));
-                }
-            }
-        }
-    }
+        => DebugShapeCollector.Collect(_colliders, shapes, points);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.UI;
 
@@ -116,7 +115,7 @@ public sealed class GameCanvasUI : Component
         int whole = ShownSeconds(seconds);
         if (whole == shown || label == null) return;
         shown = whole;
-        label.Text = whole.ToString(CultureInfo.InvariantCulture);
+        label.Text = NumberText.Of(whole);
     }
 
     private static void SetInteractable(Entity? buttonObject, bool interactable)

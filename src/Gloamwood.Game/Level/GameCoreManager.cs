@@ -161,6 +161,6 @@ public sealed class GameCoreManager : Component
 
     private static void SetText(Label? label, int value)
     {
-        if (label != null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (label != null) label.Text = NumberText.Of(value);
     }
 }

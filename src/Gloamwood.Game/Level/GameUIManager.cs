@@ -1,18 +1,34 @@
 using System.Globalization;
+using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Timing;
+using Gloamwood.Engine.Tweening;
+using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Progress;
+using Gloamwood.Game.Scenes;
+using Gloamwood.Game.Services;
 
 namespace Gloamwood.Game.Level;
 
 /// <summary>
-/// The level's flow: the time scale, the star images of the HUD, the level end and the death. The pause, results
-/// and death panels are not built yet, so the level end stops time and logs, and a death restarts the level on
-/// the same timing the death panel will have.
+/// The level's panels and the ways out of a level: pause and continue, the settings with the two volume
+/// sliders, restart, back to the main menu, the results panel at the level end and the death panel with the
+/// automatic restart. It owns the time scale in a level: 0 while the pause or results panel is up, 1 otherwise,
+/// and 1 again before any load that leaves the level so the next scene starts with running time.
+/// Panel fades run in real time, so they play while the game stands still.
 /// </summary>
 public sealed class GameUIManager : Component
 {
+    /// <summary>Every panel fades in or out over this many seconds.</summary>
+    public const float FadeSeconds = 0.3f;
+
+    /// <summary>Real seconds from the pop-in of the results buttons to the interstitial request.</summary>
+    public const float ResultsAdDelaySeconds = 1.5f;
+
+    /// <summary>Game seconds from a death to the death panel.</summary>
+    public const float DeathPanelDelaySeconds = 0.15f;
+
     /// <summary>Game seconds from a death to the restart of the level.</summary>
     public const float DeathToReloadSeconds = 0.15f + 4f + 1.5f + 0.3f;
 
@@ -22,15 +38,75 @@ public sealed class GameUIManager : Component
     /// <summary>The live instance, set on creation and replaced by the next level's; never cleared.</summary>
     public static GameUIManager? Instance => s_instance;
 
+    /// <summary>The level's three star images shown during play, in order.</summary>
     public Entity?[] star = Array.Empty<Entity?>();
 
-    protected override void OnCreate() => s_instance = this;
+    /// <summary>The HUD's pause button; its button is disabled while paused.</summary>
+    public Entity? PauseBTN;
+
+    /// <summary>The settings' back button, shown only while the settings are open.</summary>
+    public Entity? backBTN;
+
+    public FadeGroup? PausePanel;
+
+    /// <summary>The pause panel's buttons, hidden while the settings are open.</summary>
+    public FadeGroup? PauseBTNPanel;
+
+    /// <summary>The results panel.</summary>
+    public FadeGroup? NextLevelPanel;
+
+    public FadeGroup? settingPanel;
+    public FadeGroup? DiePanel;
+    public Slider? musicFX;
+    public Slider? soundFX;
+
+    /// <summary>The body of the results panel; it slides from its place in the scene to local height 0.</summary>
+    public Entity? next_Main_Panel;
+
+    public Entity? next_Restart;
+    public Entity? next_MainMenu;
+    public Entity? next_NextLevel;
+
+    /// <summary>The results panel's three star images, in order.</summary>
+    public Entity?[] next_Star = Array.Empty<Entity?>();
+
+    /// <summary>The results panel's gem total.</summary>
+    public Label? next_GemsTExt;
+
+    // Completion actions made once, so opening and closing panels allocates nothing.
+    private Action? _hidePausePanel, _hideButtonGroup, _hideSettings, _hideDiePanel, _revealStars, _popInButtons;
+    private int _resultStars;
+
+    protected override void OnCreate()
+    {
+        s_instance = this;
+        _hidePausePanel = () => Hide(PausePanel);
+        _hideButtonGroup = () => Hide(PauseBTNPanel);
+        _hideSettings = () => Hide(settingPanel);
+        _hideDiePanel = () => Hide(DiePanel);
+        _revealStars = RevealStars;
+        _popInButtons = PopInButtons;
+    }
 
     protected override void OnFirstFrame()
     {
+        var prefs = Runtime.Prefs;
+        if (musicFX != null) musicFX.Value = prefs.GetFloat(PrefKeys.MusicVolume);
+        if (soundFX != null) soundFX.Value = prefs.GetFloat(PrefKeys.SoundVolume);
+
         int stars = StoredStars();
         Log.Info(stars.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i < star.Length; i++) star[i]?.SetActive(i < stars);
+    }
+
+    public void ChangedMusicFX()
+    {
+        if (musicFX != null) AudioManager.Instance?.OnValueChangedMusicFX(musicFX);
+    }
+
+    public void ChangedSoundFX()
+    {
+        if (soundFX != null) AudioManager.Instance?.OnValueChangedSoundFX(soundFX);
     }
 
     public void GameUIStar(int stars)
@@ -39,11 +115,100 @@ public sealed class GameUIManager : Component
         if (i >= 0 && i < star.Length) star[i]?.SetActive(true);
     }
 
-    /// <summary>The level end: game time stops until the level is left.</summary>
+    public void Pause()
+    {
+        IAdService.Current?.CreateBannerView();
+        Time.TimeScale = 0f;
+        AudioManager.Instance?.OnBTNClickSound();
+        SetPauseButtonEnabled(false);
+        // Cancelling first also drops the hide of a fade-out still running, so the panel fades back in.
+        FadeIn(PausePanel, cancelFirst: true);
+    }
+
+    public void ContinueBTN()
+    {
+        Time.TimeScale = 1f;
+        IAdService.Current?.DestroyBannerAD();
+        SetPauseButtonEnabled(true);
+        AudioManager.Instance?.OnBTNClickSound();
+        // Game time runs again, so this fade does too.
+        FadeOut(PausePanel, _hidePausePanel, realTime: false);
+    }
+
+    public void SettingBTN()
+    {
+        AudioManager.Instance?.OnBTNClickSound();
+        // A back pressed just before may still be fading the settings out and the buttons in; left running,
+        // its hide would take away the settings just opened and leave an empty window.
+        if (settingPanel != null) Runtime.Tweens.Cancel(settingPanel);
+        if (PauseBTNPanel != null) Runtime.Tweens.Cancel(PauseBTNPanel);
+        backBTN?.SetActive(true);
+        FadeIn(settingPanel, cancelFirst: false);
+        FadeOut(PauseBTNPanel, _hideButtonGroup, realTime: true);
+    }
+
+    public void BackBTN()
+    {
+        AudioManager.Instance?.OnBTNClickSound();
+        if (settingPanel != null) Runtime.Tweens.Cancel(settingPanel);
+        if (PauseBTNPanel != null) Runtime.Tweens.Cancel(PauseBTNPanel);
+        backBTN?.SetActive(false);
+        FadeIn(PauseBTNPanel, cancelFirst: false);
+        FadeOut(settingPanel, _hideSettings, realTime: true);
+    }
+
+    public void RestartBTN()
+    {
+        Time.TimeScale = 1f;
+        IAdService.Current?.DestroyBannerAD();
+        AudioManager.Instance?.OnBTNClickSound();
+        Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveSceneIndex);
+    }
+
+    /// <summary>Back to the main menu. A banner the pause asked for stays up.</summary>
+    public void ExitToMainMenu()
+    {
+        Time.TimeScale = 1f;
+        AudioManager.Instance?.OnBTNClickSound();
+        Runtime.Scenes.LoadScene(GameSetup.MainMenuScene);
+    }
+
+    public void NextLevelButton() => ShowAD();
+
+    /// <summary>
+    /// Loads the next level (it shows no ad, whatever its name says). After the last level of the build there is
+    /// no next scene, so the player goes back to the main menu instead of being left on the results panel.
+    /// </summary>
+    public void ShowAD()
+    {
+        var scenes = Runtime.Scenes;
+        int next = scenes.ActiveSceneIndex + 1;
+        if (next < scenes.SceneCount) scenes.LoadScene(next);
+        else
+        {
+            Log.Info("No level after level " + scenes.ActiveSceneIndex.ToString(CultureInfo.InvariantCulture) + "; back to the main menu");
+            scenes.LoadScene(GameSetup.MainMenuScene);
+        }
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>The results panel: the level's best stars and the gem balance, while game time stands still.</summary>
     public void NextPanel()
     {
+        var tweens = Runtime.Tweens;
+        if (NextLevelPanel != null) tweens.Cancel(NextLevelPanel);
+        if (next_GemsTExt != null) next_GemsTExt.Text = Runtime.Prefs.GetInt(PrefKeys.Gems).ToString(CultureInfo.InvariantCulture);
+        // The level end has stored this run's stars by the larger-of rule: this is the best run so far.
+        _resultStars = StoredStars();
+        if (NextLevelPanel != null)
+        {
+            NextLevelPanel.Entity.SetActive(true);
+            tweens.Fade(NextLevelPanel, 1f, FadeSeconds).SetRealTime().OnComplete(_revealStars);
+        }
         Time.TimeScale = 0f;
-        StartSequence(DelayAd());
+        if (next_Main_Panel != null)
+            tweens.MoveLocalY(next_Main_Panel.Transform, 0f, FadeSeconds).SetRealTime().OnComplete(_popInButtons);
+        else PopInButtons();
     }
 
     public void PlayerDie()
@@ -51,6 +216,63 @@ public sealed class GameUIManager : Component
         AudioManager.Instance?.OnPlayerDIESound();
         StartSequence(PlayerDieDelay());
     }
+
+    private void RevealStars()
+    {
+        var tweens = Runtime.Tweens;
+        for (int i = 0; i < next_Star.Length; i++)
+        {
+            var image = next_Star[i];
+            if (image == null) continue;
+            if (i < _resultStars)
+            {
+                tweens.Cancel(image);
+                image.SetActive(true);
+                tweens.Scale(image.Transform, new Vector2(2f, 2f), FadeSeconds).SetRealTime();
+            }
+            else
+            {
+                image.SetActive(false);
+                tweens.Scale(image.Transform, Vector2.Zero, FadeSeconds).SetRealTime();
+            }
+        }
+    }
+
+    private void PopInButtons()
+    {
+        PopIn(next_Restart);
+        PopIn(next_MainMenu);
+        PopIn(next_NextLevel);
+        StartSequence(DelayAd());
+    }
+
+    private void PopIn(Entity? button)
+    {
+        if (button == null) return;
+        Runtime.Tweens.Scale(button.Transform, Vector2.One, 0.5f).SetRealTime().SetEase(Ease.OutElastic);
+    }
+
+    private void SetPauseButtonEnabled(bool enabled)
+    {
+        var button = PauseBTN?.GetComponent<Button>();
+        if (button != null) button.Interactable = enabled;
+    }
+
+    private void FadeIn(FadeGroup? panel, bool cancelFirst)
+    {
+        if (panel == null) return;
+        if (cancelFirst) Runtime.Tweens.Cancel(panel);
+        panel.Entity.SetActive(true);
+        Runtime.Tweens.Fade(panel, 1f, FadeSeconds).SetRealTime();
+    }
+
+    private void FadeOut(FadeGroup? panel, Action? hide, bool realTime)
+    {
+        if (panel == null) return;
+        Runtime.Tweens.Fade(panel, 0f, FadeSeconds).SetRealTime(realTime).OnComplete(hide);
+    }
+
+    private static void Hide(FadeGroup? panel) => panel?.Entity.SetActive(false);
 
     private int StoredStars()
     {
@@ -67,18 +289,21 @@ public sealed class GameUIManager : Component
 
     private IEnumerator<Wait> DelayAd()
     {
-        // The results panel slides in over 0.3 s of real time before the wait for the ad starts.
-        yield return Wait.ForRealSeconds(0.3f);
         Log.Info("Game Over!");
-        yield return Wait.ForRealSeconds(1.5f);
+        yield return Wait.ForRealSeconds(ResultsAdDelaySeconds);
         Log.Info("Level Over");
+        IAdService.Current?.ShowInterstitialAd();
     }
 
     private IEnumerator<Wait> PlayerDieDelay()
     {
-        yield return Wait.ForSeconds(0.15f);
+        if (DiePanel != null) Runtime.Tweens.Cancel(DiePanel);
+        yield return Wait.ForSeconds(DeathPanelDelaySeconds);
+        FadeIn(DiePanel, cancelFirst: false);
         yield return Wait.ForSeconds(4f);
+        IAdService.Current?.ShowInterstitialAd();
         yield return Wait.ForSeconds(1.5f);
+        FadeOut(DiePanel, _hideDiePanel, realTime: true);
         yield return Wait.ForSeconds(0.3f);
         ReloadScene();
     }

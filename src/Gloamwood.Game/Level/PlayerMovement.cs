@@ -40,6 +40,11 @@ public sealed class PlayerMovement : Component
 
     private static readonly Color White = new(1, 1, 1, 1);
 
+    /// <summary>Game seconds the jump pose shows after a press.</summary>
+    public const float JumpAnimationSeconds = 0.2f;
+
+    private Action? _endJump;
+
     protected override void OnFirstFrame()
     {
         rb = GetComponent<Rigidbody>();
@@ -62,7 +67,9 @@ public sealed class PlayerMovement : Component
         var body = Body;
         if (body != null) body.Velocity = new System.Numerics.Vector2(body.Velocity.X, jumpForce);
         animator?.SetBool("Jump", true);
-        if (Entity.ActiveInHierarchy) StartSequence(DelayAnimation());
+        // A cached call rather than a timed sequence: a jump costs no allocation (a copy makes its own).
+        if (_endJump?.Target != this) _endJump = EndJumpAnimation;
+        if (Entity.ActiveInHierarchy) Invoke(_endJump, JumpAnimationSeconds);
     }
 
     /// <summary>Called by the core game state when a damage call finds no health left.</summary>
@@ -197,11 +204,7 @@ public sealed class PlayerMovement : Component
         StopSpeedEffects();
     }
 
-    private IEnumerator<Wait> DelayAnimation()
-    {
-        yield return Wait.ForSeconds(0.2f);
-        animator?.SetBool("Jump", false);
-    }
+    private void EndJumpAnimation() => animator?.SetBool("Jump", false);
 
     private IEnumerator<Wait> DelayHealthEffects()
     {

@@ -7,9 +7,9 @@ namespace Gloamwood.Game.Scenes;
 
 /// <summary>
 /// The on-screen display of a level, laid out on the 1920x1080 reference canvas: the gem total, the health bar
-/// and the level name at the top, the star marks at the top right, the joystick at the bottom left, and the
-/// jump, speed and shield buttons at the bottom right. It only builds the objects; the level's components
-/// are wired to them by the scene builder.
+/// and the level name at the top, the star marks and the pause button at the top right, the joystick at the
+/// bottom left, and the jump, speed and shield buttons at the bottom right. It only builds the objects; the
+/// level's components are wired to them by the scene builder.
 /// </summary>
 public sealed class LevelHud
 {
@@ -22,6 +22,7 @@ public sealed class LevelHud
     public Entity HealthFill = null!;
     public Joystick Joystick = null!;
     public Button Jump = null!;
+    public Button Pause = null!;
     public Button Speed = null!, Shield = null!;
     public Label SpeedCount = null!, ShieldCount = null!;
     public Entity SpeedOverlay = null!, ShieldOverlay = null!;
@@ -53,16 +54,21 @@ public sealed class LevelHud
         // Top centre: the level's name.
         hud.LevelName = LabelAt(r, root, "Level Name", "", new Vector2(0.5f, 1), new Vector2(600, 90), new Vector2(0, -70), 60, TextAlignment.Center);
 
-        // Top right: an empty mark for each star, with the star itself on top once earned.
+        // Top right: an empty mark for each star, with the star itself on top once earned, then the pause button.
         for (int i = 0; i < 3; i++)
         {
-            var at = new Vector2(-290 + i * 105, -72);
+            var at = new Vector2(-440 + i * 105, -72);
             var empty = ImageAt(r, root, "Black Star " + (i + 1), "star_empty", new Vector2(1, 1), new Vector2(90, 90), at);
                 hud.EmptyStars[i] = empty.Entity;
             var star = ImageAt(r, root, "Star " + (i + 1), "star_full", new Vector2(1, 1), new Vector2(90, 90), at);
                 star.Entity.SetActive(false);
             hud.Stars[i] = star.Entity;
         }
+
+        var pause = ImageAt(r, root, "PauseBTN", "ui_button_round", new Vector2(1, 1), new Vector2(112, 112), new Vector2(-90, -72));
+        var pauseGlyph = ImageAt(r, pause.Entity, "Pause Icon", "icon_pause", new Vector2(0.5f, 0.5f), new Vector2(68, 68), Vector2.Zero);
+        pauseGlyph.RaycastTarget = false;
+        hud.Pause = pause.Entity.AddComponent(new Button { TargetGraphic = pause, KeyBinding = UiKeyBinding.Pause });
 
         // Bottom left: the joystick.
         var stick = ImageAt(r, root, "Joystick", "joystick_base", Vector2.Zero, new Vector2(300, 300), new Vector2(240, 230));
@@ -109,14 +115,14 @@ public sealed class LevelHud
         return backing.Entity.AddComponent(new Button { TargetGraphic = backing });
     }
 
-    private static Image ImageAt(Runtime r, Entity parent, string name, string sprite, Vector2 anchor, Vector2 size, Vector2 at)
+    internal static Image ImageAt(Runtime r, Entity parent, string name, string sprite, Vector2 anchor, Vector2 size, Vector2 at)
     {
         var e = r.CreateEntity(name, parent);
         e.AddComponent<UiRect>().Place(anchor, size, at);
         return e.AddComponent(new Image { Sprite = sprite, PreserveAspect = true });
     }
 
-    private static Label LabelAt(Runtime r, Entity parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 at, float fontSize, TextAlignment alignment)
+    internal static Label LabelAt(Runtime r, Entity parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 at, float fontSize, TextAlignment alignment)
     {
         var e = r.CreateEntity(name, parent);
         e.AddComponent<UiRect>().Place(anchor, size, at);

@@ -10,7 +10,7 @@ using Gloamwood.Game.World;
 namespace Gloamwood.Game.Scenes;
 
 /// <summary>
-/// Builds a level scene: the world from the level's Tiled map, the camera, the HUD, and the level's core
+/// Builds a level scene: the world from the level's Tiled map, the camera, the HUD and its panels, and the level's core
 /// components wired to them. A map that cannot be used is logged and the player is sent back to the main menu.
 /// </summary>
 public static class LevelSceneBuilder
@@ -98,7 +98,8 @@ public static class LevelSceneBuilder
             blackStar = hud.EmptyStars,
             GemsCollectpopUpText = popUps,
         });
-        managers.AddComponent(new GameUIManager { star = hud.Stars });
+        var flow = managers.AddComponent(new GameUIManager { star = hud.Stars });
+        LevelPanels.Build(r, hud.Root).Wire(flow, hud.Pause);
         hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
         hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
         managers.AddComponent(new PowerUpKeys { speedButton = hud.Speed, shieldButton = hud.Shield });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
 using Gloamwood.Engine.Rendering;
@@ -6,14 +7,18 @@ using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Progress;
+using Gloamwood.Game.Scenes;
+using Gloamwood.Game.Services;
 using Gloamwood.Game.World;
 
 namespace Gloamwood.Tests.Game.Level;
 
 /// <summary>
 /// A small level built in code: the main menu's services in scene 0, then a level scene (build index 1 unless
-/// asked otherwise) with the player, the core game state, the HUD pieces and a few tagged items. Contacts are
-/// reported to the player directly, as the physics world would, so the rules are tested without level geometry.
+/// asked otherwise) with the player, the core game state, the HUD pieces, the level's real panels and a few
+/// tagged items. Contacts are reported to the player directly, as the physics world would, so the rules are
+/// tested without level geometry. Ad requests go to a recorder, and every scene load notes the time scale it
+/// started with.
 /// </summary>
 internal sealed class LevelFixture
 {
@@ -24,6 +29,13 @@ internal sealed class LevelFixture
     public GameCoreManager Core = null!;
     public GameCanvasUI Hud = null!;
     public GameUIManager Flow = null!;
+    public LevelPanels Panels = null!;
+    public Button PauseButton = null!;
+    public AudioManager Audio = null!;
+    public readonly RecordingAds Ads;
+
+    /// <summary>Every scene loaded after the start, with the time scale at its build.</summary>
+    public readonly List<(int Scene, float TimeScale)> Loads = new();
     public Label GemsLabel = null!, SpeedNum = null!, ShieldNum = null!, LevelName = null!, SpeedText = null!, ShieldText = null!;
     public Entity HealthBar = null!, SpeedButton = null!, ShieldButton = null!, SpeedOverlay = null!, ShieldOverlay = null!;
     public readonly Entity[] BlackStars = new Entity[3];
@@ -33,16 +45,26 @@ internal sealed class LevelFixture
     /// <summary>Hazard contacts that persist: reported to the player after every physics step, as the physics world does.</summary>
     public readonly List<string> Touching = new();
 
-    public LevelFixture(int gems = 0, int speed = 5, int shield = 5, int levelIndex = 1, int levelCount = 3, int storedStars = 0)
+    public LevelFixture(int gems = 0, int speed = 5, int shield = 5, int levelIndex = 1, int levelCount = 3, int storedStars = 0,
+        float? musicVolume = null, float? soundVolume = null)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true });
         Runtime.Prefs.SetInt(PrefKeys.Gems, gems);
         Runtime.Prefs.SetInt(PrefKeys.SpeedPower, speed);
         Runtime.Prefs.SetInt(PrefKeys.ShieldPower, shield);
-        Runtime.Scenes.Add(new SceneDefinition("MainScenes", r => BuildServices(r, storedStars)));
-        for (int i = 1; i <= levelCount; i++) Runtime.Scenes.Add(new SceneDefinition("Level " + i, BuildLevel));
+        if (musicVolume is { } music) Runtime.Prefs.SetFloat(PrefKeys.MusicVolume, music);
+        if (soundVolume is { } sound) Runtime.Prefs.SetFloat(PrefKeys.SoundVolume, sound);
+        Ads = new RecordingAds(Runtime);
+        IAdService.Current = Ads;
+        Runtime.Scenes.Add(new SceneDefinition("MainScenes", r => { Loads.Add((0, r.Clock.TimeScale)); BuildServices(r, storedStars); }));
+        for (int i = 1; i <= levelCount; i++)
+        {
+            int index = i;
+            Runtime.Scenes.Add(new SceneDefinition("Level " + i, r => { Loads.Add((index, r.Clock.TimeScale)); BuildLevel(r); }));
+        }
         Runtime.Scenes.LoadImmediately(0);
         Runtime.Scenes.LoadImmediately(levelIndex);
+        Loads.Clear();
         Step();
     }
 
@@ -55,13 +77,21 @@ internal sealed class LevelFixture
         public int Shield => R.Prefs.GetInt(PrefKeys.ShieldPower);
     }
 
-    private static void BuildServices(Runtime r, int storedStars)
+    private void BuildServices(Runtime r, int storedStars)
     {
         var services = r.CreateEntity("Services");
         var levels = services.AddComponent<LevelManager>().levelList.levels;
         levels.Add(new LevelData(0, false));
         levels.Add(new LevelData(storedStars, false));
-        services.AddComponent<AudioManager>();
+        var audio = services.AddComponent(new AudioManager
+        {
+            BGAudioSource = services.AddComponent<AudioSource>(),
+            SoundAudioSource = services.AddComponent<AudioSource>(),
+            ThirdSoundSource = services.AddComponent<AudioSource>(),
+            ForthSoundAource = services.AddComponent<AudioSource>(),
+        });
+        // A reloaded menu's copy removes itself; the first one serves the run.
+        Audio ??= audio;
     }
 
     private void BuildLevel(Runtime r)
@@ -120,6 +150,13 @@ internal sealed class LevelFixture
         speedButton.AddListener(Core.SpeedPower);
         ShieldButton.AddComponent<Button>().AddListener(Core.ShieldPower);
         Flow = managers.AddComponent(new GameUIManager { star = StarImages });
+        var canvas = r.CreateEntity("Canvas");
+        canvas.AddComponent<Canvas>();
+        var pause = r.CreateEntity("PauseBTN", canvas);
+        pause.AddComponent<UiRect>().Place(Vector2.One, new Vector2(112, 112), new Vector2(-90, -72));
+        PauseButton = pause.AddComponent(new Button { TargetGraphic = pause.AddComponent<Image>(), KeyBinding = UiKeyBinding.Pause });
+        Panels = LevelPanels.Build(r, canvas);
+        Panels.Wire(Flow, PauseButton);
         managers.AddComponent(new ContactFeed(this));
     }
 
