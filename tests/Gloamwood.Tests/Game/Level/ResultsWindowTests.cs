@@ -24,7 +24,7 @@ public class ResultsWindowTests
         {
             // The recorded run without its quit, so the window is still open when the frames run out.
             var script = Path.Combine(dir, "level01.txt");
-            File.WriteAllLines(script, File.ReadAllLines(Level01ReplayTests.ReplayFile("level01.txt")).Where(l => !l.Contains("quit")));
+            File.WriteAllLines(script, File.ReadAllLines(LevelReplayTests.ReplayFile("level01.txt")).Where(l => !l.Contains("quit")));
             var shot = Path.Combine(dir, "results.png");
             var dll = Path.Combine(AppContext.BaseDirectory, "Gloamwood.Desktop.dll");
             var args = $"-a -s \"-screen 0 1280x720x24\" dotnet \"{dll}\" --scene 1 --frames 1600 --seed 1 " +
