@@ -44,14 +44,23 @@ public class LevelPanelsSceneTests
     }
 
     [Fact]
-    public void The_next_level_button_of_the_only_level_goes_back_to_the_main_menu()
+    public void The_next_level_button_opens_the_next_level_and_after_the_last_one_the_main_menu()
     {
         var r = LevelSceneTests.StartLevel(1);
         r.Step(Frame);
         GameUIManager.Instance!.NextPanel();
         Play(r, "1.0 click GameUIManager.NextLevelButton\n", 1.2f);
-        int expected = r.Scenes.SceneCount > 2 ? 2 : 0;
-        Assert.Equal(expected, r.Scenes.ActiveSceneIndex);
+        Assert.Equal(2, r.Scenes.ActiveSceneIndex);
+        Assert.Equal("Level 2", GameCoreManager.Instance!.CurrentLevel!.Text);
+        Assert.Equal(1f, r.Clock.TimeScale);
+
+        int last = r.Scenes.SceneCount - 1;
+        r = LevelSceneTests.StartLevel(last);
+        r.Step(Frame);
+        GameUIManager.Instance!.NextPanel();
+        Play(r, "1.0 click GameUIManager.NextLevelButton\n", 1.2f);
+        Assert.Equal(0, r.Scenes.ActiveSceneIndex);
+        Assert.Contains($"No level after level {last}; back to the main menu", r.Log.Texts);
         Assert.Equal(1f, r.Clock.TimeScale);
     }
 
