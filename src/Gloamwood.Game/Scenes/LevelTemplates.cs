@@ -126,6 +126,9 @@ public static class LevelTemplates
     /// <summary>Brambles are the spikes' art in a thorny green.</summary>
     public static readonly Color BrambleTint = new(0.55f, 0.85f, 0.45f, 1f);
 
+    /// <summary>How far in from each end of a hazard row the harm begins, in world units, at most.</summary>
+    public const float HazardEdgeGrace = 0.1f;
+
     /// <summary>Height of the spikes' art; the hazard is that tall wherever its rectangle stands.</summary>
     public const float SpikeHeight = 0.5f;
 
@@ -137,8 +140,11 @@ public static class LevelTemplates
     {
         e.Tag = tag;
         float bottom = -size.Y / 2;
-        // The harmful part is the spikes' lower body: grazing the very tips does not count.
-        e.AddComponent(new BoxCollider { Size = new Vector2(size.X * 0.9f, SpikeHeight * 0.7f), Offset = new Vector2(0, bottom + SpikeHeight * 0.35f), IsTrigger = true, Layer = PhysicsLayer.Hazard });
+        // The harmful part is the spikes' lower body: grazing the very tips does not count, nor the outer slope of
+        // the first and last spike (a twentieth of the row each side, at most a tenth of a unit, so a long row has
+        // no safe strip at its ends).
+        float edge = MathF.Min(size.X * 0.05f, HazardEdgeGrace);
+        e.AddComponent(new BoxCollider { Size = new Vector2(size.X - 2 * edge, SpikeHeight * 0.7f), Offset = new Vector2(0, bottom + SpikeHeight * 0.35f), IsTrigger = true, Layer = PhysicsLayer.Hazard });
         e.AddComponent(new ANIMATION { animationMod = ANIMATION.AnimationMod.EnemtTrap });
         var look = e.Runtime.CreateEntity("Look", e);
         look.Transform.LocalPosition = new Vector2(0, bottom);

@@ -1,4 +1,8 @@
+using System.Numerics;
+using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Levels;
+using Gloamwood.Engine.Physics;
+using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Game.Scenes;
@@ -44,5 +48,20 @@ public class LevelTemplatesTests
                 foreach (var obj in layer.Objects)
                     Assert.True(registry.Contains(obj.Class), $"{file}: {obj.Describe()} has the unknown class \"{obj.Class}\"");
         }
+    }
+
+    [Theory]
+    [InlineData(1f, 0.9f)]   // a single spike: a twentieth off each side
+    [InlineData(4f, 3.8f)]
+    [InlineData(12f, 11.8f)] // long rows: never more than a tenth of a unit off each end
+    [InlineData(32f, 31.8f)]
+    public void A_hazard_row_hurts_all_along_but_for_a_thin_edge(float width, float harmful)
+    {
+        var runtime = new Runtime(new RuntimeOptions { RethrowComponentExceptions = true });
+        var e = runtime.CreateEntity("Spikes");
+        LevelTemplates.BuildHazard(e, "Enemy", Color.White, new Vector2(width, 1f));
+        var box = e.GetComponent<BoxCollider>()!;
+        Assert.True(box.IsTrigger);
+        Assert.Equal(harmful, box.Size.X, 4);
     }
 }
