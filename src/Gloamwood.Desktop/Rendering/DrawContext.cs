@@ -138,7 +138,10 @@ public sealed class DrawContext
         var font = _fonts.Get(size);
         if (font == null) return;
         var m = font.MeasureString(text);
-        var pos = new XnaVector2(MathF.Round(at.X - m.X * alignX), MathF.Round(at.Y - m.Y * alignY));
+        // One line is placed by the font's line height, not by its own glyphs, so "Shop" and "Levels" side by side
+        // share a baseline whatever their descenders.
+        float height = text.IndexOf('\n') < 0 ? font.LineHeight : m.Y;
+        var pos = new XnaVector2(MathF.Round(at.X - m.X * alignX), MathF.Round(at.Y - height * alignY));
         font.DrawText(Batch, text, pos, XnaConvert.Premultiplied(color));
     }
 
