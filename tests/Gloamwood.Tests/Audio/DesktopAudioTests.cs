@@ -2,6 +2,7 @@ using Gloamwood.Desktop.Audio;
 using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Audio.Synth;
 using Gloamwood.Engine.Core;
+using Gloamwood.Tests.Support;
 
 namespace Gloamwood.Tests.Audio;
 
@@ -16,6 +17,9 @@ public class DesktopAudioTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("gloamwood-capture-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // Logs and saves of these runs stay out of the user's folders.
+    private string State => Path.Combine(_folder, "state");
 
     [Fact]
     public void A_played_sound_reaches_the_audio_device_and_is_not_silent()
@@ -32,11 +36,11 @@ public class DesktopAudioTests : IDisposable
             file = {wav}
             """);
 
-        var run = DesktopProgramProcess.Run(new Dictionary<string, string> { ["ALSOFT_CONF"] = conf }, TimeSpan.FromSeconds(60),
+        var run = DesktopRun.Headless(State, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = State, ["ALSOFT_CONF"] = conf }, TimeSpan.FromSeconds(60),
             "--audio-test", "Star", "--volume", "0.5");
 
-        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
-        Assert.Contains("Played sound 'Star' (1.00 s) at volume 0.5.", run.Output);
+        Assert.True(run.ExitCode == 0, run.StdOut + run.StdErr);
+        Assert.Contains("Played sound 'Star' (1.00 s) at volume 0.5.", run.StdOut);
         var sound = WavFile.Decode(File.ReadAllBytes(wav));
         Assert.Equal(1, sound.Channels);
         Assert.Equal(44100, sound.SampleRate);
@@ -59,11 +63,11 @@ public class DesktopAudioTests : IDisposable
     [Fact]
     public void Without_an_audio_device_the_program_says_so_once_and_runs_on()
     {
-        var run = DesktopProgramProcess.Run(new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "no-such-driver" }, TimeSpan.FromSeconds(60),
+        var run = DesktopRun.Headless(State, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = State, ["ALSOFT_DRIVERS"] = "no-such-driver" }, TimeSpan.FromSeconds(60),
             "--audio-test", "Jump");
 
         Assert.Equal(0, run.ExitCode);
-        var lines = run.Output.Split('\n', StringSplitOptions.TrimEntries);
+        var lines = run.StdOut.Split('\n', StringSplitOptions.TrimEntries);
         Assert.Equal(1, lines.Count(l => l.EndsWith(DesktopAudio.NoDeviceMessage)));
         Assert.Contains(lines, l => l.EndsWith("Sound 'Jump' (0.26 s) was not heard: there is no audio device."));
     }
@@ -71,10 +75,10 @@ public class DesktopAudioTests : IDisposable
     [Fact]
     public void An_unknown_sound_name_is_refused_with_the_list_of_sounds()
     {
-        var run = DesktopProgramProcess.Run(new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromSeconds(60),
+        var run = DesktopRun.Headless(State, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = State, ["ALSOFT_DRIVERS"] = "null" }, TimeSpan.FromSeconds(60),
             "--audio-test", "Owl");
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("There is no sound named 'Owl'. Sounds: ButtonClick, Hit, Gem,", run.Errors);
+        Assert.Contains("There is no sound named 'Owl'. Sounds: ButtonClick, Hit, Gem,", run.StdErr);
     }
 
     [Fact]

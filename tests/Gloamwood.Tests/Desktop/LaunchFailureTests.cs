@@ -1,4 +1,5 @@
 using Gloamwood.Tests.Storage;
+using Gloamwood.Tests.Support;
 
 namespace Gloamwood.Tests.Desktop;
 
@@ -16,7 +17,7 @@ public class LaunchFailureTests
         using var dir = new TempFolder();
         var all = new List<string> { "--data-dir", dir.File("data") };
         all.AddRange(args.Split(' '));
-        var result = DesktopProcess.Run(dir.File("state"), all.ToArray());
+        var result = DesktopRun.Headless(dir.File("state"), all.ToArray());
         Assert.Equal(exitCode, result.ExitCode);
         Assert.Contains(message, result.All);
         Assert.DoesNotContain("   at ", result.All);
@@ -27,7 +28,7 @@ public class LaunchFailureTests
     {
         using var dir = new TempFolder();
         var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = "x11" };
-        var result = DesktopProcess.RunWith(dir.File("state"), env, "--data-dir", dir.File("data"), "--frames", "5");
+        var result = DesktopRun.Headless(dir.File("state"), env, TimeSpan.FromSeconds(120), "--data-dir", dir.File("data"), "--frames", "5");
         Assert.Equal(3, result.ExitCode);
         Assert.Contains("Gloamwood could not open a window: no usable display or graphics device", result.All);
         Assert.DoesNotContain("   at ", result.All);

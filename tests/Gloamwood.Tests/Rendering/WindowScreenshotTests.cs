@@ -1,8 +1,7 @@
-using System.Diagnostics;
 using System.Numerics;
 using Gloamwood.Desktop.Rendering.Demo;
 using Gloamwood.Engine.Rendering;
-using StbImageSharp;
+using Gloamwood.Tests.Support;
 
 namespace Gloamwood.Tests.Rendering;
 
@@ -14,41 +13,25 @@ namespace Gloamwood.Tests.Rendering;
 [Collection(Gloamwood.Tests.Support.WindowCollection.Name)]
 public class WindowScreenshotTests
 {
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
-
-    private static ImageResult Shoot(bool underXvfb, string extraArgs = "", string screen = "1280x720")
+    private static Screenshot Shoot(bool underXvfb, string[]? extraArgs = null, string screen = "1280x720")
     {
         var dir = Directory.CreateTempSubdirectory("gloamwood-shot-").FullName;
-        var shot = Path.Combine(dir, "gallery.png");
-        var dll = Path.Combine(AppContext.BaseDirectory, "Gloamwood.Desktop.dll");
-        var args = $"\"{dll}\" --demo sprites --frames 10 --seed 1 --data-dir \"{Path.Combine(dir, "data")}\" --screenshot \"{shot}\" {extraArgs}";
-        var psi = underXvfb
-            ? new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 {screen}x24\" dotnet {args}")
-            : new ProcessStartInfo("dotnet", args);
-        psi.RedirectStandardOutput = psi.RedirectStandardError = true;
-        psi.UseShellExecute = false;
-        psi.Environment["XDG_STATE_HOME"] = Path.Combine(dir, "state");
-        if (!underXvfb) { psi.Environment.Remove("DISPLAY"); psi.Environment["SDL_VIDEODRIVER"] = "offscreen"; }
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(180_000), "the desktop program did not finish");
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
-        Assert.True(File.Exists(shot), $"no screenshot\n{stdout.Result}\n{stderr.Result}");
-        Assert.Contains("Screenshot saved to", stdout.Result);
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        Directory.Delete(dir, true);
-        return image;
+        try
+        {
+            string[] args = ["--demo", "sprites", "--frames", "10", "--seed", "1", "--data-dir", Path.Combine(dir, "data"), .. extraArgs ?? []];
+            var run = underXvfb ? DesktopRun.InWindow(dir, args, screen) : DesktopRun.Offscreen(dir, args);
+            var image = run.Screenshot();
+            Assert.Contains("Screenshot saved to", run.StdOut);
+            return image;
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
-    private static (int r, int g, int b) At(ImageResult img, Vector2 world)
+    private static (int r, int g, int b) At(Screenshot img, Vector2 world)
     {
         int count = SpriteCatalog.CreateDefault().Count;
         var view = new CameraView(Vector2.Zero, SpriteGalleryScene.ViewHeight(count), Camera.DefaultAspect, img.Width, img.Height);
-        var s = view.WorldToScreen(world);
-        int i = ((int)s.Y * img.Width + (int)s.X) * 4;
-        return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
+        return img.Pixel(view.WorldToScreen(world));
     }
 
     private static Vector2 Cell(string sprite)
@@ -57,13 +40,12 @@ public class WindowScreenshotTests
         return SpriteGalleryScene.CellCenter(catalog.Find(sprite)!.Id, catalog.Count);
     }
 
-    private static void CheckGallery(ImageResult img)
+    private static void CheckGallery(Screenshot img)
     {
         Assert.Equal((1280, 720), (img.Width, img.Height));
 
-        var colours = new HashSet<int>();
-        for (int i = 0; i < img.Data.Length; i += 4 * 7) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
-        Assert.True(colours.Count > 400, $"only {colours.Count} colours: the picture is nearly blank");
+        int colours = img.DistinctColours();
+        Assert.True(colours > 400, $"only {colours} colours: the picture is nearly blank");
 
         // Between cells: the camera's background.
         var bg = At(img, Cell("pixel") + new Vector2(SpriteGalleryScene.Cell / 2, -0.82f));
@@ -89,7 +71,7 @@ public class WindowScreenshotTests
     [Fact]
     public void The_sprite_gallery_in_a_window_under_Xvfb_shows_each_sprite_where_it_was_placed()
     {
-        if (!OnPath("xvfb-run")) return; // no Xvfb on this machine: nothing to run the window in
+        if (!DesktopRun.HasXvfb) return; // no Xvfb on this machine: nothing to run the window in
         CheckGallery(Shoot(underXvfb: true));
     }
 
@@ -105,8 +87,8 @@ public class WindowScreenshotTests
     [InlineData(1600, 720, 60, 360, 800, 360)]    // wider: bars left and right
     public void Other_window_shapes_get_bars_and_the_whole_picture(int w, int h, int barX, int barY, int inX, int inY)
     {
-        if (!OnPath("xvfb-run")) return;
-        var img = Shoot(underXvfb: true, $"--window {w}x{h}", screen: "1920x1080");
+        if (!DesktopRun.HasXvfb) return;
+        var img = Shoot(underXvfb: true, ["--window", $"{w}x{h}"], screen: "1920x1080");
         Assert.Equal((w, h), (img.Width, img.Height));
         int bar = (barY * w + barX) * 4, inside = (inY * w + inX) * 4;
         Assert.Equal(new byte[] { 0, 0, 0 }, img.Data[bar..(bar + 3)]);
@@ -118,7 +100,7 @@ public class WindowScreenshotTests
     [Fact]
     public void The_screenshot_works_in_fullscreen_under_Xvfb()
     {
-        if (!OnPath("xvfb-run")) return;
-        CheckGallery(Shoot(underXvfb: true, "--fullscreen"));
+        if (!DesktopRun.HasXvfb) return;
+        CheckGallery(Shoot(underXvfb: true, ["--fullscreen"]));
     }
 }

@@ -1,3 +1,5 @@
+using Gloamwood.Tests.Support;
+
 namespace Gloamwood.Tests.Storage;
 
 /// <summary>The desktop program's preference options and its start with a damaged file, run as a real process.</summary>
@@ -13,7 +15,7 @@ public class DesktopPreferencesTests : IDisposable
     [Fact]
     public void Pref_stores_and_saves_and_print_prefs_lists_every_key()
     {
-        var first = DesktopProcess.Run(State, "--data-dir", Data, "--pref", "Gems=int:601", "--pref", "MusicVolume=float:0.25",
+        var first = DesktopRun.Headless(State, "--data-dir", Data, "--pref", "Gems=int:601", "--pref", "MusicVolume=float:0.25",
             "--pref", "lastdate=text:5 Jan 2027", "--print-prefs");
         Assert.Equal(0, first.ExitCode);
         var lines = first.StdOut.Split('\n', StringSplitOptions.TrimEntries);
@@ -22,7 +24,7 @@ public class DesktopPreferencesTests : IDisposable
         Assert.Contains("lastdate\ttext\t5 Jan 2027", lines);
 
         // Saved for the next run, which only prints.
-        var second = DesktopProcess.Run(State, "--data-dir", Data, "--print-prefs");
+        var second = DesktopRun.Headless(State, "--data-dir", Data, "--print-prefs");
         Assert.Equal(0, second.ExitCode);
         Assert.Contains("Gems\tint\t601", second.StdOut.Split('\n', StringSplitOptions.TrimEntries));
     }
@@ -33,7 +35,7 @@ public class DesktopPreferencesTests : IDisposable
         Directory.CreateDirectory(Data);
         File.WriteAllText(Path.Combine(Data, "prefs.json"), "{\"version\":1,\"values\":{\"Gems\":{\"int\":6");
 
-        var run = DesktopProcess.Run(State, "--data-dir", Data, "--headless", "--frames", "5");
+        var run = DesktopRun.Headless(State, "--data-dir", Data, "--headless", "--frames", "5");
         Assert.True(run.ExitCode == 0, run.All);
         var damaged = Assert.Single(Directory.GetFiles(Data, "prefs.damaged-*.json"));
         Assert.Contains($"{Path.Combine(Data, "prefs.json")} is damaged", run.StdErr);

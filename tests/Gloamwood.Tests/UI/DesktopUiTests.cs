@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Gloamwood.Desktop.Demo;
 using Gloamwood.Tests.Storage;
-using StbImageSharp;
+using Gloamwood.Tests.Support;
 
 namespace Gloamwood.Tests.UI;
 
@@ -15,13 +15,13 @@ public class DesktopUiTests
         using var dir = new TempFolder();
         var script = dir.File("bad.txt");
         File.WriteAllText(script, "0.5 click ColorButton\n1.0 jmup\n2.0 joystick 3\n");
-        var r = DesktopProcess.Run(dir.Path, "--demo", "ui", "--headless", "--frames", "10", "--data-dir", dir.File("data"), "--script", script);
+        var r = DesktopRun.Headless(dir.Path, "--demo", "ui", "--headless", "--frames", "10", "--data-dir", dir.File("data"), "--script", script);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains($"{script}:2: 'jmup' is not an event", r.StdErr);
         Assert.Contains($"{script}:3: joystick needs one value from -1 to 1", r.StdErr);
         Assert.DoesNotContain("Playing the input script", r.StdOut);
 
-        var missing = DesktopProcess.Run(dir.Path, "--headless", "--frames", "1", "--data-dir", dir.File("data"), "--script", dir.File("none.txt"));
+        var missing = DesktopRun.Headless(dir.Path, "--headless", "--frames", "1", "--data-dir", dir.File("data"), "--script", dir.File("none.txt"));
         Assert.Equal(2, missing.ExitCode);
         Assert.Contains("could not be read", missing.StdErr);
     }
@@ -32,7 +32,7 @@ public class DesktopUiTests
         using var dir = new TempFolder();
         var script = dir.File("s.txt");
         File.WriteAllText(script, "0.10 click ColorButton\n0.20 click Start Game\n5.00 quit\n");
-        var r = DesktopProcess.Run(dir.Path, "--demo", "ui", "--headless", "--data-dir", dir.File("data"), "--script", script);
+        var r = DesktopRun.Headless(dir.Path, "--demo", "ui", "--headless", "--data-dir", dir.File("data"), "--script", script);
         Assert.Equal(4, r.ExitCode);
         Assert.Contains("ERROR Input script line 2 (at 0.20 s): click \"Start Game\": no shown, interactable button", r.StdErr);
         Assert.Contains("\"Canvas/ColorButton\" (UiDemo.ChangeColour)", r.StdErr);
@@ -45,58 +45,31 @@ public class DesktopUiTests
         var script = dir.File("s.txt");
         File.WriteAllText(script, "0.10 click Level 5\n0.20 drag LevelPage -300 0\n0.50 quit\n");
         var sw = Stopwatch.StartNew();
-        var r = DesktopProcess.Run(dir.Path, "--demo", "ui", "--headless", "--data-dir", dir.File("data"), "--script", script);
+        var r = DesktopRun.Headless(dir.Path, "--demo", "ui", "--headless", "--data-dir", dir.File("data"), "--script", script);
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("Input script line 3: quit.", r.StdOut);
         Assert.True(sw.Elapsed < TimeSpan.FromSeconds(60));
     }
 
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
-
     /// <summary>Runs the demo in a 1280x720 window under Xvfb with a script and returns frame 40's picture.</summary>
-    private static ImageResult Shoot(TempFolder dir, string script)
+    private static Screenshot Shoot(TempFolder dir, string script)
     {
         var scriptFile = dir.File("script.txt");
         File.WriteAllText(scriptFile, script);
-        var shot = dir.File("shot.png");
-        var dll = Path.Combine(AppContext.BaseDirectory, "Gloamwood.Desktop.dll");
-        var psi = new ProcessStartInfo("xvfb-run")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--demo", "ui", "--frames", "40", "--seed", "1",
-                     "--data-dir", dir.File("data"), "--script", scriptFile, "--screenshot", shot })
-            psi.ArgumentList.Add(a);
-        psi.Environment["XDG_STATE_HOME"] = dir.File("state");
-        psi.Environment["SDL_AUDIODRIVER"] = "dummy";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(180_000), "the desktop program did not finish");
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
-        Assert.True(File.Exists(shot), $"no screenshot\n{stdout.Result}\n{stderr.Result}");
-        return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-    }
-
-    private static (int r, int g, int b) Pixel(ImageResult img, int x, int y)
-    {
-        int i = (y * img.Width + x) * 4;
-        return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
+        return DesktopRun.InWindow(dir.Path, ["--demo", "ui", "--frames", "40", "--seed", "1",
+            "--data-dir", dir.File("data"), "--script", scriptFile]).Screenshot();
     }
 
     [Fact]
     [Trait("Category", "Window")]
     public void AScriptedClickInAWindowChangesTheSwatchOnScreen()
     {
-        if (!OnPath("xvfb-run")) return; // no Xvfb on this machine: nothing to run the window in
+        if (!DesktopRun.HasXvfb) return; // no Xvfb on this machine: nothing to run the window in
         using var dir = new TempFolder();
         // The swatch: canvas (-600, 200) at the 1920x1080 reference, so (240, 227) in a 1280x720 window (y down).
-        var before = Pixel(Shoot(dir, "# nothing\n"), 240, 227);
+        var before = Shoot(dir, "# nothing\n").Pixel(240, 227);
         var after = Shoot(dir, "0.20 click ColorButton\n0.30 key down Right\n");
-        var swatch = Pixel(after, 240, 227);
+        var swatch = after.Pixel(240, 227);
         Assert.Equal((1280, 720), (after.Width, after.Height));
         Assert.True(before.r > 180 && before.g < 80, $"the swatch starts red, not {before}");
         Assert.True(swatch.g > 150 && swatch.r < 80, $"after the click the swatch is green, not {swatch}");
@@ -108,12 +81,12 @@ public class DesktopUiTests
 
     [Fact]
     [Trait("Category", "Window")]
-    public async Task RealMouseClicksInTheWindowPressTheControlsUnderThem()
+    public void RealMouseClicksInTheWindowPressTheControlsUnderThem()
     {
-        if (!OnPath("xvfb-run") || !OnPath("xdotool")) return; // no Xvfb or xdotool here: no window to click in
+        if (!DesktopRun.HasXvfb || !DesktopRun.OnPath("xdotool")) return; // no Xvfb or xdotool here: no window to click in
         using var dir = new TempFolder();
         var shot = dir.File("shot.png");
-        var dll = Path.Combine(AppContext.BaseDirectory, "Gloamwood.Desktop.dll");
+        var dll = DesktopRun.DllPath;
         // Window pixels, y down: the colour button sits at (240, 367) of the 1280x720 window, the music toggle at
         // (480, 273). The first click is held for a few frames, as a hand does; the second is over at once, as a
         // touchpad tap is, between two polls of the mouse.
@@ -134,20 +107,12 @@ public class DesktopUiTests
             xdotool mousemove --window $wid 480 273 click 1
             wait $pid
             """);
-        var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", driver }) psi.ArgumentList.Add(a);
-        psi.Environment["XDG_STATE_HOME"] = dir.File("state");
-        psi.Environment["SDL_AUDIODRIVER"] = "dummy";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(180_000), "the desktop program did not finish");
-        string output = await stdout, errors = await stderr;
-        Assert.True(File.Exists(shot), $"no screenshot\n{output}\n{errors}\n{File.ReadAllText(dir.File("out.txt"))}");
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        var swatch = Pixel(image, 240, 227);
+        var run = DesktopRun.UnderXvfb(dir.Path, ["bash", driver]);
+        Assert.True(File.Exists(shot), $"no screenshot\n{run.StdOut}\n{run.StdErr}\n{File.ReadAllText(dir.File("out.txt"))}");
+        var image = Screenshot.Load(shot);
+        var swatch = image.Pixel(240, 227);
         Assert.True(swatch.g > 150 && swatch.r < 80, $"after the held click the swatch is green, not {swatch}");
-        var toggle = Pixel(image, 480, 273);
+        var toggle = image.Pixel(480, 273);
         Assert.True(toggle.r > 180 && toggle.g > 180, $"after the quick click the toggle's checkmark is gone, but the toggle shows {toggle}");
     }
 }

@@ -5,6 +5,7 @@ using Gloamwood.Game.Progress;
 using Gloamwood.Game.Scenes;
 using Gloamwood.Tests.Game.Scenes;
 using Gloamwood.Tests.Storage;
+using Gloamwood.Tests.Support;
 
 namespace Gloamwood.Tests.Game.Replays;
 
@@ -91,13 +92,13 @@ public class LevelReplayTests
     {
         using var data = new TempFolder();
         using var state = new TempFolder();
-        var run = DesktopProcess.Run(state.Path, "--data-dir", data.Path, "--seed", "1", "--scene", level.ToString(), "--headless",
+        var run = DesktopRun.Headless(state.Path, "--data-dir", data.Path, "--seed", "1", "--scene", level.ToString(), "--headless",
             "--script", ReplayFile(ReplayName(level)));
         Assert.True(run.ExitCode == 0, run.All);
         foreach (var line in new[] { "Star 1", "Star 2", "Star 3", $"Level {level + 1} Unlock" })
             Assert.Contains(line + "\n", run.StdOut.Replace("\r", ""));
 
-        var prefs = DesktopProcess.Run(state.Path, "--data-dir", data.Path, "--print-prefs");
+        var prefs = DesktopRun.Headless(state.Path, "--data-dir", data.Path, "--print-prefs");
         Assert.Contains($"Gems\tint\t{AllGems(level)}", prefs.StdOut);
         var stored = prefs.StdOut.Replace("\r", "").Split('\n').Single(l => l.StartsWith("Level_Star_Data\ttext\t")).Split('\t')[2];
         Assert.True(LevelListJson.TryRead(stored, out var list, out var problem), problem);
