@@ -22,7 +22,7 @@ public class FirstRunTests
         Assert.Equal(1f, prefs.GetFloat("MusicVolume"));
         Assert.Equal(1f, prefs.GetFloat("SoundVolume"));
         Assert.Equal(1, prefs.GetInt("FirstRun"));
-        Assert.Equal(1f, AudioManager.Instance!.BGAudioSource.Volume);
+        Assert.Equal(1f, AudioManager.Instance!.BGAudioSource!.Volume);
     }
 
     [Theory]
