@@ -26,8 +26,7 @@ public sealed class DrawContext
         _atlas = atlas;
         _fonts = fonts;
         _catalog = catalog;
-        var p = catalog.Find("pixel");
-        if (p != null) { var s = atlas.Source(p); _pixel = new XnaRect(s.X + 1, s.Y + 1, 2, 2); }
+        _pixel = atlas.SolidSource(catalog);
     }
 
     public SpriteBatch Batch { get; private set; } = null!;

@@ -29,8 +29,7 @@ internal sealed class PhysicsOverlay
     public PhysicsOverlay(SpriteAtlas atlas, SpriteCatalog catalog)
     {
         _texture = atlas.Texture;
-        var pixel = catalog.Find("pixel");
-        if (pixel != null) { var s = atlas.Source(pixel); _pixel = new XnaRect(s.X + 1, s.Y + 1, 2, 2); }
+        _pixel = atlas.SolidSource(catalog);
     }
 
     public void Draw(SpriteBatch batch, PhysicsWorld physics, in CameraView view)

@@ -31,6 +31,18 @@ public sealed class SpriteAtlas : IDisposable
     public Rectangle Source(SpriteInfo info) => info.Id < _sources.Length ? _sources[info.Id] : Rectangle.Empty;
 
     /// <summary>
+    /// The inside of the white "pixel" sprite (clear of its filtered edge): stretched, it fills rectangles and draws
+    /// lines from the same texture as every sprite, so they join the same batch. Empty when the sprite is missing.
+    /// </summary>
+    public Rectangle SolidSource(SpriteCatalog catalog)
+    {
+        var pixel = catalog.Find("pixel");
+        if (pixel == null) return Rectangle.Empty;
+        var s = Source(pixel);
+        return new Rectangle(s.X + 1, s.Y + 1, 2, 2);
+    }
+
+    /// <summary>
     /// The part of the sprite (in its own pixels, from its top-left) that has any visible pixel. Drawing only that
     /// part draws the same picture with fewer pixels, which is what software OpenGL is slowest at.
     /// </summary>

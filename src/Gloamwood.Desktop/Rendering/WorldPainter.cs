@@ -32,8 +32,7 @@ internal sealed class WorldPainter
         _atlas = atlas;
         _fonts = fonts;
         _catalog = catalog;
-        var pixel = catalog.Find("pixel");
-        if (pixel != null) { var s = atlas.Source(pixel); _pixelSource = new XnaRect(s.X + 1, s.Y + 1, 2, 2); }
+        _pixelSource = atlas.SolidSource(catalog);
         var circle = catalog.Find("white_circle");
         if (circle != null) _circleSource = atlas.Source(circle);
     }
