@@ -57,6 +57,7 @@ public sealed class GameFrameHarness
             Now = new DateTime(2027, 1, 5, 9, 30, 0),
             Log = log,
             Prefs = prefs,
+            KeyBindings = Gloamwood.Game.Content.GameKeyBindings.Table,
         });
         GameSetup.Configure(runtime);
         if (scene >= runtime.Scenes.SceneCount)

@@ -3,6 +3,7 @@ using Gloamwood.Desktop.Audio;
 using Gloamwood.Desktop.CommandLine;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Storage;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Desktop.Hosting;
@@ -58,6 +59,7 @@ public static class DesktopProgram
             Now = options.Now ?? DateTime.Now,
             Prefs = prefs,
             Log = log,
+            KeyBindings = GameKeyBindings.Table,
         });
         GameSetup.Configure(runtime);
         if (options.Demo != null) options.DemoScene = Rendering.Demo.DemoScenes.Add(runtime, options.Demo);

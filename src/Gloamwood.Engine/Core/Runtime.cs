@@ -34,6 +34,7 @@ public sealed class Runtime
     private int _deferCreation;
     private double _physicsAccumulator;
     private int _buildingSceneIndex = -1;
+    private readonly PrefabCopier _prefabs;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -43,16 +44,17 @@ public sealed class Runtime
         WallClock = new WallClock(options.Now);
         Random = new GameRandom(options.Seed);
         Prefs = options.Prefs ?? PreferenceStore.InMemory(Log);
-        RethrowComponentExceptions = options.RethrowComponentExceptions;
+        Faults = new FaultPolicy(Log, options.RethrowComponentExceptions);
         Scenes = new SceneManager(this);
-        Sequences = new SequenceRunner(this);
-        Repeats = new RepeatScheduler(this);
-        Tweens = new TweenEngine(this);
+        Sequences = new SequenceRunner(Clock, Log, Faults);
+        Repeats = new RepeatScheduler(Clock, Faults);
+        Tweens = new TweenEngine(Clock, Log, Faults);
         Physics = new PhysicsWorld(this);
         Rendering = new RenderWorld(this);
-        Input = new InputState(this);
-        Ui = new UiSystem(this);
+        Input = new InputState(Log);
+        Ui = new UiSystem(Input, Faults, options.KeyBindings ?? KeyBindingTable.Empty);
         Audio = new AudioSystem(this);
+        _prefabs = new PrefabCopier(this);
     }
 
     public Log Log { get; }
@@ -70,7 +72,14 @@ public sealed class Runtime
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
 
-    public bool RethrowComponentExceptions { get; set; }
+    /// <summary>How a component's fault is reported: logged, and thrown as well when tests ask for it.</summary>
+    public FaultPolicy Faults { get; }
+
+    public bool RethrowComponentExceptions
+    {
+        get => Faults.Rethrow;
+        set => Faults.Rethrow = value;
+    }
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the run after the current frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -189,11 +198,7 @@ public sealed class Runtime
     }
 
     /// <summary>A fault in one component is logged and the game goes on (tests may ask for it to be thrown).</summary>
-    public void ReportFault(Component c, string moment, Exception e)
-    {
-        Log.Error($"{c.GetType().Name} on '{c.Entity?.Name}' failed in {moment}: {e.GetType().Name}: {e.Message}");
-        if (RethrowComponentExceptions) throw new ComponentFaultException($"{c.GetType().Name}.{moment} on '{c.Entity?.Name}'", e);
-    }
+    public void ReportFault(Component c, string moment, Exception e) => Faults.Report(c, moment, e);
 
     // ---------------------------------------------------------------- entities
 
@@ -280,45 +285,18 @@ public sealed class Runtime
     public Entity Instantiate(Entity template, System.Numerics.Vector2 worldPosition, Entity? parent = null) =>
         InstantiateAt(template, parent, worldPosition);
 
-    private Entity InstantiateAt(Entity template, Entity? parent, System.Numerics.Vector2? worldPosition)
+    private Entity InstantiateAt(Entity template, Entity? parent, System.Numerics.Vector2? worldPosition) =>
+        _prefabs.Copy(template, parent, worldPosition);
+
+    /// <summary>Adds copied components to their entities with creation held back until all of them are in place.</summary>
+    internal void AddComponentsDeferred(List<(Entity Owner, Component Copy)> pending)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pending = new List<(Entity Owner, Component Copy)>();
-        var root = CopyTree(template, parent, map, pending);
-        if (worldPosition is { } at) root.Transform.Position = at;
-        for (int i = 0; i < pending.Count; i++) ComponentCopier.Remap(pending[i].Copy, map);
         _deferCreation++;
         try
         {
             for (int i = 0; i < pending.Count; i++) pending[i].Owner.AddComponent(pending[i].Copy);
         }
         finally { _deferCreation--; }
-        for (int i = 0; i < pending.Count; i++)
-            UpdateActivation(pending[i].Copy, pending[i].Owner.ActiveInHierarchy);
-        return root;
-    }
-
-    private Entity CopyTree(Entity source, Entity? parent, Dictionary<object, object> map, List<(Entity, Component)> pending)
-    {
-        var copy = CreateEntity(source.Name, parent);
-        copy.Tag = source.Tag;
-        copy.SetActiveSilently(source.ActiveSelf);
-        copy.Transform.LocalPosition = source.Transform.LocalPosition;
-        copy.Transform.LocalAngle = source.Transform.LocalAngle;
-        copy.Transform.LocalScale = source.Transform.LocalScale;
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
-        for (int i = 0; i < source.Components.Count; i++)
-        {
-            var c = source.Components[i];
-            if (c.Destroyed) continue;
-            var cc = c.Clone();
-            map[c] = cc;
-            pending.Add((copy, cc));
-        }
-        for (int i = 0; i < source.Transform.ChildCount; i++)
-            CopyTree(source.Transform.GetChild(i).Entity, copy, map, pending);
-        return copy;
     }
 
     // ---------------------------------------------------------------- lookup

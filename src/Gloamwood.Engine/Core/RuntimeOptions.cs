@@ -1,4 +1,5 @@
 using Gloamwood.Engine.Storage;
+using Gloamwood.Engine.UI;
 
 namespace Gloamwood.Engine.Core;
 
@@ -14,6 +15,9 @@ public sealed class RuntimeOptions
     public PreferenceStore? Prefs { get; init; }
 
     public Log? Log { get; init; }
+
+    /// <summary>What the keyboard and the gamepad press in the UI; without a table, keys press nothing.</summary>
+    public KeyBindingTable? KeyBindings { get; init; }
 
     /// <summary>Tests set this so a fault in a component fails the test instead of only being logged.</summary>
     public bool RethrowComponentExceptions { get; init; }

@@ -1,5 +1,6 @@
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Storage;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Game;
@@ -19,6 +20,7 @@ internal static class GameTestRuntime
             Log = log,
             Prefs = prefs ?? PreferenceStore.InMemory(log),
             RethrowComponentExceptions = true,
+            KeyBindings = GameKeyBindings.Table,
         });
         runtime.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
         for (int i = 1; i < sceneCount; i++) runtime.Scenes.Add(new SceneDefinition($"Level{i}", _ => { }));

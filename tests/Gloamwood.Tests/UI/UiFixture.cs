@@ -10,9 +10,9 @@ internal sealed class UiFixture
 {
     public const float Frame = 1f / 60f;
 
-    public UiFixture(Action<UiFixture> build, int width = 1920, int height = 1080)
+    public UiFixture(Action<UiFixture> build, int width = 1920, int height = 1080, KeyBindingTable? keys = null)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 0, 0), RethrowComponentExceptions = true });
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 0, 0), RethrowComponentExceptions = true, KeyBindings = keys ?? TestKeyBindings.Table });
         Runtime.Input.SetScreenSize(width, height);
         Runtime.Scenes.Add(new SceneDefinition("UiTest", _ =>
         {

@@ -5,6 +5,7 @@ using Gloamwood.Engine.Physics;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Progress;
 using Gloamwood.Game.Scenes;
@@ -48,7 +49,7 @@ internal sealed class LevelFixture
     public LevelFixture(int gems = 0, int speed = 5, int shield = 5, int levelIndex = 1, int levelCount = 3, int storedStars = 0,
         float? musicVolume = null, float? soundVolume = null)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true });
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true, KeyBindings = GameKeyBindings.Table });
         Runtime.Prefs.SetInt(PrefKeys.Gems, gems);
         Runtime.Prefs.SetInt(PrefKeys.SpeedPower, speed);
         Runtime.Prefs.SetInt(PrefKeys.ShieldPower, shield);
@@ -154,7 +155,7 @@ internal sealed class LevelFixture
         canvas.AddComponent<Canvas>();
         var pause = r.CreateEntity("PauseBTN", canvas);
         pause.AddComponent<UiRect>().Place(Vector2.One, new Vector2(112, 112), new Vector2(-90, -72));
-        PauseButton = pause.AddComponent(new Button { TargetGraphic = pause.AddComponent<Image>(), KeyBinding = UiKeyBinding.Pause });
+        PauseButton = pause.AddComponent(new Button { TargetGraphic = pause.AddComponent<Image>(), KeyAction = GameKeyBindings.Pause });
         Panels = LevelPanels.Build(r, canvas);
         Panels.Wire(Flow, PauseButton);
         managers.AddComponent(new ContactFeed(this));
