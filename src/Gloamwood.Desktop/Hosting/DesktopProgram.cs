@@ -52,7 +52,7 @@ public static class DesktopProgram
             return 0;
         }
 
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions
         {
             Seed = options.Seed,
             Now = options.Now ?? DateTime.Now,
