@@ -51,13 +51,12 @@ public sealed class GameFrameHarness
             prefs.SetInt(PrefKeys.SpeedPower, 1_000_000);
             prefs.SetInt(PrefKeys.ShieldPower, 1_000_000);
         }
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions
         {
             Seed = 1,
             Now = new DateTime(2027, 1, 5, 9, 30, 0),
             Log = log,
             Prefs = prefs,
-            KeyBindings = Gloamwood.Game.Content.GameKeyBindings.Table,
         });
         GameSetup.Configure(runtime);
         if (scene >= runtime.Scenes.SceneCount)

@@ -39,6 +39,7 @@ public sealed class Runtime
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
+        Options = options;
         Log = options.Log ?? new Log();
         Clock = new GameClock();
         WallClock = new WallClock(options.Now);
@@ -57,6 +58,8 @@ public sealed class Runtime
         _prefabs = new PrefabCopier(this);
     }
 
+    /// <summary>What the run was started with, the game's content among it.</summary>
+    public RuntimeOptions Options { get; }
     public Log Log { get; }
     public GameClock Clock { get; }
     public WallClock WallClock { get; }
@@ -92,6 +95,7 @@ public sealed class Runtime
     /// <summary>What a normal quit does before the process ends: the preference store is saved.</summary>
     public void Shutdown()
     {
+        Faults.ReportRepeats();
         try { Prefs.Save(); }
         catch (Exception e) { Log.Error($"The preferences could not be saved on quit: {e.Message}"); }
     }

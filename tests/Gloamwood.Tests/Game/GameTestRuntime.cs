@@ -1,6 +1,5 @@
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Storage;
-using Gloamwood.Game.Content;
 using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Game;
@@ -13,14 +12,13 @@ internal static class GameTestRuntime
     public static Runtime Create(int sceneCount, PreferenceStore? prefs = null, Log? log = null)
     {
         log ??= new Log();
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions
         {
             Seed = 1,
             Now = new DateTime(2027, 1, 5, 9, 30, 0),
             Log = log,
             Prefs = prefs ?? PreferenceStore.InMemory(log),
             RethrowComponentExceptions = true,
-            KeyBindings = GameKeyBindings.Table,
         });
         runtime.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
         for (int i = 1; i < sceneCount; i++) runtime.Scenes.Add(new SceneDefinition($"Level{i}", _ => { }));
