@@ -9,7 +9,7 @@ namespace Gloamwood.Tests.UI;
 /// <summary>A runtime with one scene holding a canvas, built by the test, and a mouse the test moves.</summary>
 internal sealed class UiFixture
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameClock.StandardFrame;
 
     public UiFixture(Action<UiFixture> build, int width = 1920, int height = 1080, KeyBindingTable? keys = null)
     {

@@ -23,7 +23,7 @@ namespace Gloamwood.Tests.Game.Level;
 /// </summary>
 internal sealed class LevelFixture
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameClock.StandardFrame;
 
     public readonly Runtime Runtime;
     public PlayerMovement Player = null!;
