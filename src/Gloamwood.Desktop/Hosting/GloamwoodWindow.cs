@@ -19,6 +19,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    private readonly HostRun _run;
     private readonly Runtime _runtime;
     private readonly LaunchOptions _options;
     private readonly GraphicsDeviceManager _graphics;
@@ -30,9 +31,11 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     private bool _fullscreenKeyWasDown;
     private bool _physicsKeyWasDown;
 
-    public GloamwoodWindow(Runtime runtime, LaunchOptions options)
+    public GloamwoodWindow(HostRun run, LaunchOptions options)
     {
-        _runtime = runtime;
+        _run = run;
+        _runtime = run.Runtime;
+        var runtime = _runtime;
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -44,7 +47,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1 / 60.0);
-        if (Rendering.Demo.DemoScenes.IsBench(options.Demo))
+        if (Demo.DemoScenes.IsBench(options.Demo))
         {
             // Measure how fast frames can be drawn, not the display's refresh.
             IsFixedTimeStep = false;
@@ -90,7 +93,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         _runtime.Step(frame);
         _audio.Update();
         _framesRun++;
-        if (_runtime.QuitRequested) { ExitCode = HostHooks.ExitCodeAfterRun(_runtime); Exit(); }
+        if (_runtime.QuitRequested) { ExitCode = _run.ExitCode; Exit(); }
         base.Update(gameTime);
     }
 

@@ -8,10 +8,11 @@ public static class WindowRunner
 {
     public static int Run(Runtime runtime, LaunchOptions options)
     {
-        if (!HostHooks.PrepareWindow(runtime, options)) return 2;
+        var run = HostRun.PrepareWindow(runtime, options);
+        if (run == null) return 2;
         try
         {
-            using var game = new GloamwoodWindow(runtime, options);
+            using var game = new GloamwoodWindow(run, options);
             game.Run();
             return game.ExitCode;
         }
