@@ -136,7 +136,7 @@ public sealed class LaunchOptions
                     break;
                 case "--demo":
                     o.Demo = Next();
-                    if (o.Demo == null || !Rendering.Demo.DemoScenes.Exists(o.Demo)) { error = $"--demo needs a demo name: {string.Join(", ", Rendering.Demo.DemoScenes.Names)}."; return null; }
+                    if (o.Demo == null || !Gloamwood.Desktop.Demo.DemoScenes.Exists(o.Demo)) { error = $"--demo needs a demo name: {string.Join(", ", Gloamwood.Desktop.Demo.DemoScenes.Names)}."; return null; }
                     break;
                 case "--screenshot":
                     o.ScreenshotFile = Next();
