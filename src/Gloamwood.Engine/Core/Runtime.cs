@@ -50,11 +50,11 @@ public sealed class Runtime
         Sequences = new SequenceRunner(Clock, Log, Faults);
         Repeats = new RepeatScheduler(Clock, Faults);
         Tweens = new TweenEngine(Clock, Log, Faults);
-        Physics = new PhysicsWorld(this);
-        Rendering = new RenderWorld(this);
+        Physics = new PhysicsWorld(Log, Faults, options.CollisionLayers);
+        Rendering = new RenderWorld(Log, Random, options.Art);
         Input = new InputState(Log);
         Ui = new UiSystem(Input, Faults, options.KeyBindings ?? KeyBindingTable.Empty);
-        Audio = new AudioSystem(this);
+        Audio = new AudioSystem(Log, options.Clips);
         _prefabs = new PrefabCopier(this);
     }
 
