@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Levels;
 using Gloamwood.Engine.Physics;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Scenes;
 using Gloamwood.Game.World;
 using Gloamwood.Tests.Physics;

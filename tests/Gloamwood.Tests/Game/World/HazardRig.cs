@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Game.World;
 
@@ -9,7 +10,7 @@ internal static class HazardRig
     public const float Frame = 1f / 60f;
     public const float Tolerance = 1e-3f;
 
-    public static Runtime NewRuntime() => new(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
+    public static Runtime NewRuntime() => GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
 
     public static Entity Place(Runtime runtime, string name, Vector2 position, Entity? parent = null)
     {
