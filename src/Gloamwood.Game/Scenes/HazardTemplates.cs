@@ -177,7 +177,7 @@ public static class HazardTemplates
         e.Tag = PlayerMovement.TagEnemy;
         e.AddComponent(new CircleCollider { Radius = s * 0.4f, IsTrigger = true, Layer = PhysicsLayer.Hazard });
         var orbit = e.AddComponent(new OrbitAnimation());
-        SpinningLook(e, "saw", new Vector2(s, s), -1.2f);
+        SpinningLook(e, "spike_ball", new Vector2(s, s) * 1.15f, -1.2f);
 
         var pivot = c.Runtime.CreateEntity(e.Name + " Centre", c.Parent, c.Position);
         pivot.AddComponent(new SpriteRenderer { Sprite = "glow", Size = new Vector2(0.5f, 0.5f), SortingLayer = SortingLayers.NearBackground, Color = new Color(1f, 0.45f, 0.55f, 0.6f), Additive = true });

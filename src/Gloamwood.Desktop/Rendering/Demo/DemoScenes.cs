@@ -10,8 +10,9 @@ public static class DemoScenes
     public const string DrawBenchLevel = "draw-bench-level";
     public const string Forest = "forest";
     public const string Ui = "ui";
+    public const string World = "world";
 
-    public static readonly string[] Names = { Sprites, Forest, Ui, DrawBench, DrawBenchLevel };
+    public static readonly string[] Names = { Sprites, Forest, Ui, World, DrawBench, DrawBenchLevel };
 
     public static bool IsBench(string? name) => name == DrawBench || name == DrawBenchLevel;
 
@@ -25,6 +26,7 @@ public static class DemoScenes
             DrawBench => new SceneDefinition(DrawBenchScene.SceneName, DrawBenchScene.Build),
             DrawBenchLevel => new SceneDefinition(DrawBenchScene.LevelSceneName, DrawBenchScene.BuildLevel),
             Forest => new SceneDefinition(ForestSampleScene.SceneName, ForestSampleScene.Build),
+            World => Gloamwood.Game.Scenes.DemoWorld.Scene(),
             Ui => new SceneDefinition(Gloamwood.Desktop.Demo.UiDemoScene.SceneName, Gloamwood.Desktop.Demo.UiDemoScene.Build),
             _ => new SceneDefinition(SpriteGalleryScene.SceneName, SpriteGalleryScene.Build),
         });
