@@ -8,12 +8,13 @@ public static class DemoScenes
     public const string Sprites = "sprites";
     public const string DrawBench = "draw-bench";
     public const string DrawBenchLevel = "draw-bench-level";
+    public const string LitLevelBench = "lit-level-bench";
     public const string Forest = "forest";
     public const string Ui = "ui";
 
-    public static readonly string[] Names = { Sprites, Forest, Ui, DrawBench, DrawBenchLevel };
+    public static readonly string[] Names = { Sprites, Forest, Ui, DrawBench, DrawBenchLevel, LitLevelBench };
 
-    public static bool IsBench(string? name) => name == DrawBench || name == DrawBenchLevel;
+    public static bool IsBench(string? name) => name == DrawBench || name == DrawBenchLevel || name == LitLevelBench;
 
     public static bool Exists(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -24,6 +25,7 @@ public static class DemoScenes
         {
             DrawBench => new SceneDefinition(DrawBenchScene.SceneName, DrawBenchScene.Build),
             DrawBenchLevel => new SceneDefinition(DrawBenchScene.LevelSceneName, DrawBenchScene.BuildLevel),
+            LitLevelBench => new SceneDefinition(LitLevelBenchScene.SceneName, LitLevelBenchScene.Build),
             Forest => new SceneDefinition(ForestSampleScene.SceneName, ForestSampleScene.Build),
             Ui => new SceneDefinition(Gloamwood.Desktop.Demo.UiDemoScene.SceneName, Gloamwood.Desktop.Demo.UiDemoScene.Build),
             _ => new SceneDefinition(SpriteGalleryScene.SceneName, SpriteGalleryScene.Build),
