@@ -5,7 +5,7 @@ using Gloamwood.Engine.Levels;
 using Gloamwood.Game.Scenes;
 using Gloamwood.Game.World;
 
-namespace Gloamwood.Desktop.Rendering.Demo;
+namespace Gloamwood.Desktop.Demo;
 
 /// <summary>
 /// The busiest shipped level (the one with the most map objects) drawn lit, with its camera panning from one end
