@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Gloamwood.Desktop.CommandLine;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
+using Gloamwood.Engine.Storage;
 
 namespace Gloamwood.Desktop.Hosting;
 
@@ -22,11 +23,9 @@ public static partial class HostHooks
     private static bool PrepareScript(Runtime runtime, LaunchOptions options)
     {
         if (options.ScriptFile == null) return true;
-        string text;
-        try { text = File.ReadAllText(options.ScriptFile); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!BoundedFile.TryReadAllText(options.ScriptFile, InputScript.MaxFileBytes, out var text, out var problem))
         {
-            Console.Error.WriteLine($"The input script {options.ScriptFile} could not be read: {e.Message}");
+            Console.Error.WriteLine($"The input script {options.ScriptFile} could not be read: {problem}");
             return false;
         }
         try
