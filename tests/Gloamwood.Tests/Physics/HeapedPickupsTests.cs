@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Physics;
@@ -14,7 +15,7 @@ public class HeapedPickupsTests
 {
     private static (Runtime Runtime, Entity Player) Heap(int gems)
     {
-        var r = new Runtime(new RuntimeOptions { Seed = 1 });
+        var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1 });
         Entity player = null!;
         r.Scenes.Add(new SceneDefinition("heap", rt =>
         {

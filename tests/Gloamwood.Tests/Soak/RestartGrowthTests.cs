@@ -9,7 +9,7 @@ public class RestartGrowthTests
     [Fact]
     public void Many_restarts_of_a_level_keep_entities_renderers_and_memory_flat()
     {
-        var r = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0) });
+        var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0) });
         GameSetup.Configure(r);
         Assert.True(GameSetup.Start(r, 1));
         (int Entities, int Renderers, long Bytes) Measure()

@@ -25,7 +25,7 @@ public class RefusedLevelTests
         var levels = Directory.CreateDirectory(dir.File("levels")).FullName;
         var map = Path.Combine(levels, "level01.tmj");
         File.WriteAllText(map, DamagedLevelOne());
-        var r = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0) });
+        var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0) });
         r.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
         GameSetup.AddLevels(r, levels);
 
