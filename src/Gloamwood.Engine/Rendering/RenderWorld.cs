@@ -99,8 +99,14 @@ public sealed class RenderWorld
         return info;
     }
 
+    /// <summary>Entries in the renderer list, the ones that left since the last compaction included.</summary>
+    internal int ListedRendererCount => _renderers.Count;
+
     internal void Advance(float gameDelta, float realDelta)
     {
+        // Dropped here, every frame, not only when a frame is drawn: a headless run draws none, and would hold
+        // every renderer (and through it every entity) of every level it ever loaded.
+        Compact();
         if (_animatorsDirty) { _animators.RemoveAll(IsAnimatorGone); _animatorsDirty = false; }
         for (int i = 0; i < _animators.Count; i++)
         {

@@ -34,7 +34,9 @@ public static class LevelSceneBuilder
         var registry = new TemplateRegistry();
         LevelTemplates.Register(registry);
         var world = r.CreateEntity("World");
-        var built = new LevelBuilder(registry).Load(mapFile, r, world);
+        // Maps live in content/levels and may share tilesets kept elsewhere under content/, but nowhere else.
+        var contentRoot = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(mapFile)));
+        var built = new LevelBuilder(registry) { ContentRoot = contentRoot }.Load(mapFile, r, world);
         if (!built.Ok || built.Map == null)
         {
             built.LogErrors(r.Log, mapFile);
