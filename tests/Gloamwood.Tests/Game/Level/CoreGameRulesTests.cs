@@ -44,7 +44,7 @@ public class CoreGameRulesTests
             Assert.Equal(i < stars, f.StarImages[i].ActiveSelf);
         }
         // The copies are named after their templates and stand where the star was.
-        var popUp = f.Runtime.FindEntity("PopUp" + lastPopUp);
+        var popUp = f.Runtime.FindEntity(f.PopUps[lastPopUp].Name);
         Assert.NotNull(popUp);
         Assert.Equal(new Vector2(3 + stars - 1, 2), popUp!.Transform.Position);
     }
