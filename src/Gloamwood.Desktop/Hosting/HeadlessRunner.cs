@@ -12,9 +12,14 @@ public static class HeadlessRunner
 
     public static int Run(Runtime runtime, LaunchOptions options)
     {
-        if (!HostHooks.PrepareHeadless(runtime, options)) return 2;
+        var run = HostRun.PrepareHeadless(runtime, options);
+        if (run == null) return 2;
         if (options.DemoScene is { } demo) runtime.Scenes.LoadImmediately(demo);
-        else GameSetup.Start(runtime, options.Scene);
+        else if (!GameSetup.Start(runtime, options.Scene))
+        {
+            Console.Error.WriteLine(StartRefusal.Message(options.Scene!.Value));
+            return StartRefusal.ExitCode;
+        }
         int limit = options.Frames ?? DefaultFrameLimit;
         for (int frame = 0; frame < limit && !runtime.QuitRequested; frame++)
         {
@@ -22,6 +27,6 @@ public static class HeadlessRunner
             runtime.Step(DesktopProgram.HeadlessFrameTime);
         }
         runtime.Shutdown();
-        return HostHooks.ExitCodeAfterRun(runtime);
+        return run.ExitCode;
     }
 }
