@@ -5,6 +5,7 @@ using Gloamwood.Engine.Timing;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Progress;
+using Gloamwood.Game.Services;
 
 namespace Gloamwood.Game.Menu;
 
@@ -28,9 +29,6 @@ public sealed class MainMenuCoreManager : Component
 
     /// <summary>How long a refused purchase's notice stays before it fades out, in game seconds.</summary>
     public const float NoMoneySeconds = 2f;
-
-    /// <summary>Logged by the gems-for-a-video button until the game has a video service to play from.</summary>
-    public const string VideoNotAvailableLog = "The gems video is not available yet.";
 
     /// <summary>The main panel's buttons that pop in when the main panel returns.</summary>
     public List<Entity> BTNS_FOR_ANIMATION = new();
@@ -222,8 +220,8 @@ public sealed class MainMenuCoreManager : Component
         Runtime.Quit();
     }
 
-    /// <summary>Gems for a watched video; the game has no video service yet, so the button only says so.</summary>
-    public void WatchAd() => Log.Info(VideoNotAvailableLog);
+    /// <summary>Gems for a watched video: the ad service plays it and shows the new balance in the gem label.</summary>
+    public void WatchAd() => AdsManager.Instance?.WatchAsForGems(GemsText);
 
     // ---------------------------------------------------------------- settings
 
