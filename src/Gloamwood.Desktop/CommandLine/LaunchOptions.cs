@@ -26,12 +26,22 @@ public sealed class LaunchOptions
           --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
           --demo NAME             show a demo scene instead of the game: sprites (every sprite), forest (a sample screen), ui (every
                                   UI control), draw-bench (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
+          --version               print the version and exit
           --ads SETTINGS          how the game's house ads behave, e.g. load=1,fill=no,loadfail=yes,showfail=yes,video=5,init=0.25,adapter=notready
           --no-reminders          schedule no return reminders on this system (tests, shared machines)
           --from-reminder N       started by return reminder N (the reminder's own action passes it)
           --show-reminder N       show return reminder N as a desktop notification now and exit (the reminder timers run this,
                                   with --reminder-title TEXT and --reminder-text TEXT)
           --help                  show this text
+        Every option that takes a value also takes it as --option=value.
+
+        Exit codes:
+          0  the run ended normally (or --help, --version, --print-prefs)
+          1  the game crashed; a crash report was written to the log folder and its path printed
+          2  a bad option, input script or level file; nothing ran
+          3  no usable display for the window (DISPLAY unset or wrong); start it from a desktop session,
+             under xvfb-run, with --headless, or with SDL_VIDEODRIVER=offscreen to draw without a display
+          4  the input script stopped the run: a click, drag or jump found no single target
         """;
 
     public string? DataDir { get; private set; }
@@ -56,6 +66,7 @@ public sealed class LaunchOptions
     /// <summary>Build index of the demo scene, once the program has added it.</summary>
     public int? DemoScene { get; set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     public Gloamwood.Game.Services.HouseAds.HouseAdSettings Ads { get; private set; } = Gloamwood.Game.Services.HouseAds.HouseAdSettings.Default;
     public bool NoReminders { get; private set; }
     public int? FromReminder { get; private set; }
@@ -71,14 +82,20 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
+            // "--scene=3" is "--scene 3"; the value after '=' is handed out by Next() instead of the next argument.
+            string? inlineValue = null;
+            int eq = a.StartsWith("--", StringComparison.Ordinal) ? a.IndexOf('=') : -1;
+            if (eq > 2) { inlineValue = a[(eq + 1)..]; a = a[..eq]; }
             string? Next()
             {
+                if (inlineValue != null) { var v = inlineValue; inlineValue = null; return v; }
                 if (i + 1 >= args.Length) return null;
                 return args[++i];
             }
             switch (a)
             {
                 case "--help": case "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--print-prefs": o.PrintPrefs = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
@@ -164,6 +181,7 @@ public sealed class LaunchOptions
                     error = $"Unknown option '{a}'.";
                     return null;
             }
+            if (inlineValue != null) { error = $"{a} takes no value, so '{args[i]}' is not understood."; return null; }
         }
         if (o.ScreenshotFile != null && o.Frames == null) { error = "--screenshot needs --frames N (the frame to capture)."; return null; }
         if (o.ScreenshotFile != null && o.Headless)

@@ -17,7 +17,10 @@ public static class HeadlessRunner
         else GameSetup.Start(runtime, options.Scene);
         int limit = options.Frames ?? DefaultFrameLimit;
         for (int frame = 0; frame < limit && !runtime.QuitRequested; frame++)
+        {
+            InjectedFault.ThrowIfDue(frame);
             runtime.Step(DesktopProgram.HeadlessFrameTime);
+        }
         runtime.Shutdown();
         return HostHooks.ExitCodeAfterRun(runtime);
     }

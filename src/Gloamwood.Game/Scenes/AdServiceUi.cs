@@ -3,7 +3,7 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Services;
-using static Gloamwood.Game.Scenes.MenuWidgets;
+using static Gloamwood.Game.Scenes.UiKit;
 
 namespace Gloamwood.Game.Scenes;
 
@@ -21,7 +21,6 @@ public static class AdServiceUi
     public const string ConsentText = "Gloamwood shows its own ads for its levels and shop, made on this computer; nothing about you leaves it. " +
                                       "May they be picked from your progress in the game? You can change this in Settings.";
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static AdsManager Build(Runtime r)
     {

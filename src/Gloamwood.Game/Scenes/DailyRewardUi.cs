@@ -4,7 +4,7 @@ using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Menu;
 using Gloamwood.Game.Services;
-using static Gloamwood.Game.Scenes.MenuWidgets;
+using static Gloamwood.Game.Scenes.UiKit;
 
 namespace Gloamwood.Game.Scenes;
 
@@ -25,7 +25,6 @@ public static class DailyRewardUi
     /// <summary>The claim button of every offer: only the day's offer is shown, so "Claim" names the one to press.</summary>
     public const string ClaimButtonName = "Claim";
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly string[] Icons = { "icon_gem", "icon_shield", "icon_speed" };
     private static readonly string[] Titles = { "250 Gems", "1 Shield", "1 Speed" };
     private static readonly string[] Lines = { "for your wallet", "no damage for 5 s", "twice as fast for 10 s" };

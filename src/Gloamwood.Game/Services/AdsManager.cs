@@ -59,7 +59,6 @@ public sealed class AdsManager : Component, IAdService
 
     private IAdNetwork _network = null!;
     private bool _live;
-    private Action? _hideBackground;
 
     /// <summary>The ad network client in use: the host's, or the game's own house ads when the host gives none.</summary>
     public IAdNetwork Network => _network;
@@ -81,7 +80,6 @@ public sealed class AdsManager : Component, IAdService
         _live = true;
         Entity.KeepAcrossLoads();
         _network = Runtime.AdNetwork ??= new HouseAdNetwork(Runtime, HouseAdSettings.Default);
-        _hideBackground = () => Background?.Entity.SetActive(false);
     }
 
     protected override void OnFirstFrame()
@@ -146,13 +144,9 @@ public sealed class AdsManager : Component, IAdService
     {
         Background?.Entity.SetActive(true);
         yield return Wait.ForSeconds(SplashLogoDelay);
-        if (Logo != null)
-        {
-            Logo.Entity.SetActive(true);
-            Runtime.Tweens.Fade(Logo, 1f, SplashFadeSeconds);
-        }
+        Logo?.FadeIn(SplashFadeSeconds);
         yield return Wait.ForSeconds(SplashHoldSeconds);
-        if (Background != null) Runtime.Tweens.Fade(Background, 0f, SplashFadeSeconds).OnComplete(_hideBackground);
+        Background?.FadeOut(SplashFadeSeconds);
     }
 
     // ---------------------------------------------------------------- banner

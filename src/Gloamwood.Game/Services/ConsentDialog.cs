@@ -20,11 +20,8 @@ public sealed class ConsentDialog : Component
     public FadeGroup? Panel;
 
     private Action<bool>? _answered;
-    private Action? _hide;
 
     public bool IsAsking => _answered != null;
-
-    protected override void OnCreate() => _hide = () => Panel?.Entity.SetActive(false);
 
     protected override void OnFirstFrame()
     {
@@ -36,11 +33,9 @@ public sealed class ConsentDialog : Component
     {
         _answered = answered;
         if (Panel == null) { Answer(false); return; }
-        Runtime.Tweens.Cancel(Panel);
-        Panel.Entity.SetActive(true);
         Panel.Interactable = true;
         Panel.BlocksInput = true;
-        Runtime.Tweens.Fade(Panel, 1f, FadeSeconds).SetRealTime();
+        Panel.FadeIn(FadeSeconds, realTime: true);
     }
 
     public void ConsentYes() => Answer(true);
@@ -60,8 +55,7 @@ public sealed class ConsentDialog : Component
             // Fading out, it is only a picture: the menu below takes presses at once.
             Panel.Interactable = false;
             Panel.BlocksInput = false;
-            Runtime.Tweens.Cancel(Panel);
-            Runtime.Tweens.Fade(Panel, 0f, FadeSeconds).SetRealTime().OnComplete(_hide);
+            Panel.FadeOut(FadeSeconds, realTime: true);
         }
         answered(allowed);
     }

@@ -63,10 +63,6 @@ public sealed class DailyRewardSystem : Component
     /// <summary>The menu's power-up counters, refreshed after a grant so the player sees what was won.</summary>
     public Label? Shield_Text, Speed_Text;
 
-    private Action? _hidePopup;
-
-    protected override void OnCreate() => _hidePopup = () => reward_Btn_Panel?.Entity.SetActive(false);
-
     protected override void OnFirstFrame() => CheckForDailyReward();
 
     private void CheckForDailyReward()
@@ -146,12 +142,7 @@ public sealed class DailyRewardSystem : Component
     {
         var prefs = Runtime.Prefs;
         AudioManager.Instance?.OnBTNClickSound();
-        if (reward_Btn_Panel != null)
-        {
-            Runtime.Tweens.Cancel(reward_Btn_Panel);
-            reward_Btn_Panel.Entity.SetActive(true);
-            Runtime.Tweens.Fade(reward_Btn_Panel, 1f, FadeSeconds);
-        }
+        reward_Btn_Panel?.FadeIn(FadeSeconds);
         int videos = prefs.GetInt(PrefKeys.VideoAdCount);
         Log.Info(" Video Count" + videos.ToString(CultureInfo.InvariantCulture));
         Log.Info(VideorewardGranted ? "True" : "False");
@@ -174,9 +165,7 @@ public sealed class DailyRewardSystem : Component
     public void Cancel_BTN()
     {
         AudioManager.Instance?.OnBTNClickSound();
-        if (reward_Btn_Panel == null) return;
-        Runtime.Tweens.Cancel(reward_Btn_Panel);
-        Runtime.Tweens.Fade(reward_Btn_Panel, 0f, FadeSeconds).OnComplete(_hidePopup);
+        reward_Btn_Panel?.FadeOut(FadeSeconds);
     }
 
     /// <summary>The watch-video button: nothing is granted here, only when a video has been watched to its end.</summary>

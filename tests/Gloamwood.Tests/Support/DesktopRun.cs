@@ -48,8 +48,8 @@ public static class DesktopRun
     {
         var info = new ProcessStartInfo(DotnetHost);
         info.ArgumentList.Add(DllPath);
-        info.ArgumentList.Add(NoReminders);
         foreach (var a in args) info.ArgumentList.Add(a);
+        info.ArgumentList.Add(NoReminders);
         var (code, stdout, stderr) = RunToEnd(info, stateHome, environment, timeout, kill: true);
         return new Result(code, stdout, stderr);
     }
@@ -62,7 +62,7 @@ public static class DesktopRun
         IReadOnlyDictionary<string, string?>? environment = null, int timeoutMs = 180_000)
     {
         var shot = Path.Combine(folder, "shot.png");
-        var r = UnderXvfb(folder, [DotnetHost, DllPath, NoReminders, .. args, "--screenshot", shot], screen, environment, timeoutMs);
+        var r = UnderXvfb(folder, [DotnetHost, DllPath, .. args, NoReminders, "--screenshot", shot], screen, environment, timeoutMs);
         return new WindowResult(r.ExitCode, r.StdOut, r.StdErr, shot);
     }
 
@@ -71,7 +71,7 @@ public static class DesktopRun
     {
         var shot = Path.Combine(folder, "shot.png");
         var info = new ProcessStartInfo(DotnetHost);
-        foreach (var a in (string[])[DllPath, NoReminders, .. args, "--screenshot", shot]) info.ArgumentList.Add(a);
+        foreach (var a in (string[])[DllPath, .. args, NoReminders, "--screenshot", shot]) info.ArgumentList.Add(a);
         var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["SDL_VIDEODRIVER"] = "offscreen" };
         var (code, stdout, stderr) = RunToEnd(info, Path.Combine(folder, "state"), env, TimeSpan.FromMilliseconds(timeoutMs), kill: false);
         return new WindowResult(code, stdout, stderr, shot);

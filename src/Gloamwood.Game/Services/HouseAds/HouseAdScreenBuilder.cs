@@ -2,7 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
-using static Gloamwood.Game.Scenes.MenuWidgets;
+using static Gloamwood.Game.Scenes.UiKit;
 
 namespace Gloamwood.Game.Services.HouseAds;
 
@@ -22,7 +22,6 @@ public static class HouseAdScreenBuilder
     public static readonly Vector2 CardSize = new(1180, 720);
     public static readonly Vector2 ProgressSize = new(900, 40);
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Backdrop = new(0.01f, 0.02f, 0.05f, 0.94f);
     private static readonly Color BadgeColor = new(1f, 0.84f, 0.4f, 1f);
 
