@@ -1,3 +1,3 @@
-namespace Gloamwood.Engine.Input;
+namespace Gloamwood.Engine.Automation;
 
 public enum ScriptCommand { Joystick, Jump, Click, Drag, KeyDown, KeyUp, Quit }
