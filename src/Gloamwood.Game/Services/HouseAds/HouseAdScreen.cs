@@ -21,7 +21,8 @@ public sealed class HouseAdScreen : Component
     public FadeGroup? FullScreen;
     public Label? Headline, Body, Badge, Countdown;
     public Image? Picture;
-    public Entity? VideoPart;
+    public Entity? VideoPart, CallPart;
+    public Label? Where;
     public Image? ProgressFill;
     public UiRect? ProgressRunner;
     public Entity? BannerStrip;
@@ -73,6 +74,8 @@ public sealed class HouseAdScreen : Component
         SetText(Badge, video ? "AD \u00b7 VIDEO" : "AD");
         if (Picture != null) Picture.Sprite = ad.Creative.Sprite;
         VideoPart?.SetActive(video);
+        CallPart?.SetActive(!video);
+        SetText(Where, ad.Creative.Where);
         ShowProgress();
         if (FullScreen != null)
         {

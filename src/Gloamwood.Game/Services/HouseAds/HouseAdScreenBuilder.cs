@@ -86,6 +86,17 @@ public static class HouseAdScreenBuilder
         screen.Countdown = LabelAt(r, video, "House Ad Countdown", "", Centre, new Vector2(900, 56), new Vector2(0, -50), 38, Color.White);
         video.SetActive(false);
 
+        // An interstitial says where in the game its offer waits, and how to go on.
+        var call = Rect(r, c, "House Ad Call", Centre, new Vector2(CardSize.X, 200), new Vector2(0, -220));
+        screen.CallPart = call;
+        // A signpost, not a button: it only says where to look.
+        var pill = ImageAt(r, call, "House Ad Where", "ui_panel", Centre, new Vector2(560, 100), new Vector2(0, 20), preserveAspect: false);
+        pill.RaycastTarget = false;
+        pill.Color = new Color(0.55f, 0.5f, 0.3f, 0.9f);
+        screen.Where = LabelAt(r, pill.Entity, "House Ad Where Text", "", Centre, new Vector2(520, 90), new Vector2(0, 3), 42, BadgeColor);
+        LabelAt(r, call, "House Ad Close Hint", "Close the ad with \u00d7 or Esc", Centre, new Vector2(900, 50), new Vector2(0, -70), 32, Mist);
+        call.SetActive(false);
+
         var close = RoundButton(r, c, HouseAdScreen.CloseButtonName, "icon_close", new Vector2(1, 1), 110, new Vector2(-40, -40),
             HouseAdScreen.CloseButtonName, screen.AdClose);
         close.KeyBinding = UiKeyBinding.Back;
