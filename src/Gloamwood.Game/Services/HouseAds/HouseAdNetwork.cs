@@ -34,13 +34,14 @@ public sealed class HouseAdNetwork : IAdNetwork
     /// <summary>House ads may name the player's own level only with both consent values given.</summary>
     public bool Personalised => Consent(AdsManager.ConsentGdprKey) == true && Consent(AdsManager.ConsentPrivacyKey) == true;
 
-    /// <summary>The banner strip and the full-screen card, built the first time an ad needs them.</summary>
+    /// <summary>The banner strip and the full-screen card, built when the network starts (or the first time an ad needs them).</summary>
     public HouseAdScreen Screen => _screen is { IsDestroyed: false } s ? s : (_screen = HouseAdScreenBuilder.Build(_runtime));
 
     public void SetDeliverEventsOnMainThread(bool onMainThread) => DeliversOnMainThread = onMainThread;
 
     public void Initialize(Action<AdInitializationStatus> onComplete)
     {
+        _ = Screen; // built now, at the start, rather than in the middle of play when the first ad comes
         var status = new AdInitializationStatus(new[]
         {
             new AdapterStatus(AdapterClassName, Settings.AdapterReady ? AdapterState.Ready : AdapterState.NotReady,
