@@ -25,6 +25,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     /// <summary>How often a --frames run shows a picture while it steps faster than that.</summary>
     private static readonly TimeSpan DisplayRefresh = TimeSpan.FromSeconds(1 / 60.0);
 
+    private readonly HostRun _run;
     private readonly Runtime _runtime;
     private readonly LaunchOptions _options;
     private readonly GraphicsDeviceManager _graphics;
@@ -38,9 +39,11 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     private bool _fullscreenKeyWasDown;
     private bool _physicsKeyWasDown;
 
-    public GloamwoodWindow(Runtime runtime, LaunchOptions options)
+    public GloamwoodWindow(HostRun run, LaunchOptions options)
     {
-        _runtime = runtime;
+        _run = run;
+        _runtime = run.Runtime;
+        var runtime = _runtime;
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -52,7 +55,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1 / 60.0);
-        if (Rendering.Demo.DemoScenes.IsBench(options.Demo) || options.Frames != null)
+        if (Demo.DemoScenes.IsBench(options.Demo) || options.Frames != null)
         {
             // A bench measures how fast frames can be drawn, not the display's refresh; a counted run steps a fixed
             // frame whatever the wall clock says, so waiting for real time would only make it slower.
@@ -111,7 +114,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         _framesRun++;
         if (_runtime.QuitRequested)
         {
-            ExitCode = HostHooks.ExitCodeAfterRun(_runtime);
+            ExitCode = _run.ExitCode;
             TakeScreenshot();
             Exit();
         }

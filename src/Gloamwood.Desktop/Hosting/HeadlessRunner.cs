@@ -12,7 +12,8 @@ public static class HeadlessRunner
 
     public static int Run(Runtime runtime, LaunchOptions options)
     {
-        if (!HostHooks.PrepareHeadless(runtime, options)) return 2;
+        var run = HostRun.PrepareHeadless(runtime, options);
+        if (run == null) return 2;
         if (options.DemoScene is { } demo) runtime.Scenes.LoadImmediately(demo);
         else if (!GameSetup.Start(runtime, options.Scene))
         {
@@ -26,6 +27,6 @@ public static class HeadlessRunner
             runtime.Step(DesktopProgram.HeadlessFrameTime);
         }
         runtime.Shutdown();
-        return HostHooks.ExitCodeAfterRun(runtime);
+        return run.ExitCode;
     }
 }

@@ -1,0 +1,3 @@
+namespace Gloamwood.Engine.Automation;
+
+public enum ScriptCommand { Joystick, Jump, Click, Drag, KeyDown, KeyUp, Quit }

@@ -1,3 +1,0 @@
-namespace Gloamwood.Engine.Input;
-
-public enum ScriptCommand { Joystick, Jump, Click, Drag, KeyDown, KeyUp, Quit }

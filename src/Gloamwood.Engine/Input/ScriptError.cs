@@ -1,6 +1,0 @@
-namespace Gloamwood.Engine.Input;
-
-public readonly record struct ScriptError(int Line, string Message)
-{
-    public override string ToString() => $"line {Line}: {Message}";
-}
