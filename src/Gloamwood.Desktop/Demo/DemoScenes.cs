@@ -11,8 +11,9 @@ public static class DemoScenes
     public const string LitLevelBench = "lit-level-bench";
     public const string Forest = "forest";
     public const string Ui = "ui";
+    public const string World = "world";
 
-    public static readonly string[] Names = { Sprites, Forest, Ui, DrawBench, DrawBenchLevel, LitLevelBench };
+    public static readonly string[] Names = { Sprites, Forest, Ui, World, DrawBench, DrawBenchLevel, LitLevelBench };
 
     public static bool IsBench(string? name) => name == DrawBench || name == DrawBenchLevel || name == LitLevelBench;
 
@@ -27,6 +28,7 @@ public static class DemoScenes
             DrawBenchLevel => new SceneDefinition(DrawBenchScene.LevelSceneName, DrawBenchScene.BuildLevel),
             LitLevelBench => new SceneDefinition(LitLevelBenchScene.SceneName, LitLevelBenchScene.Build),
             Forest => new SceneDefinition(ForestSampleScene.SceneName, ForestSampleScene.Build),
+            World => Gloamwood.Game.Scenes.DemoWorld.Scene(),
             Ui => new SceneDefinition(UiDemoScene.SceneName, UiDemoScene.Build),
             _ => new SceneDefinition(SpriteGalleryScene.SceneName, SpriteGalleryScene.Build),
         });

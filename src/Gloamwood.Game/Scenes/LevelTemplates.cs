@@ -46,6 +46,7 @@ public static class LevelTemplates
         registry.Register(LevelEnd, c => { var e = c.CreateEntity(); BuildLevelEnd(e, c.Size); return e; });
         registry.Register(Spikes, c => { var e = c.CreateEntity(); BuildHazard(e, PlayerMovement.TagEnemy, Color.White, c.Size); return e; });
         registry.Register(Brambles, c => { var e = c.CreateEntity(); BuildHazard(e, PlayerMovement.TagEnemy2, BrambleTint, c.Size); return e; });
+        HazardTemplates.Register(registry);
         SceneryTemplates.Register(registry);
         registry.TileLayers = GroundTiles.Build;
     }
