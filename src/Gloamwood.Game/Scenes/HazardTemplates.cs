@@ -42,6 +42,10 @@ public static class HazardTemplates
     /// <summary>How far behind the ground sunk spikes and lava are drawn (they rise out of it and slide under its edges).</summary>
     public const int UnderGroundOrder = -5;
 
+    public static readonly Color LaserLight = new(1f, 0.25f, 0.35f);
+    public static readonly Color LavaLight = new(1f, 0.55f, 0.2f);
+    public static readonly Color EnemyLight = new(0.95f, 0.35f, 0.9f);
+
     /// <summary>The enemy's body is this tall; it stands on the bottom edge of its zone.</summary>
     public const float EnemyHeight = 1f;
 
@@ -264,6 +268,8 @@ public static class HazardTemplates
         e.AddComponent(new BoxCollider { Size = new Vector2(size.X, MathF.Max(0.05f, size.Y - haze)), Offset = new Vector2(0, -haze / 2), IsTrigger = true, Layer = PhysicsLayer.Hazard });
         e.AddComponent(new LAVAAnimation());
         e.AddComponent(new HazardAudio { loopClip = "LavaBubble", volume = 0.45f });
+        // The pool lights the forest above it from its surface.
+        e.AddComponent(new Light2D { Color = LavaLight, Radius = MathF.Max(2.5f, size.X * 0.75f), Intensity = 0.9f, CastsShadows = false, Offset = new Vector2(0, size.Y / 2) });
         float surface = MathF.Min(1f, size.Y);
         var top = e.Runtime.CreateEntity("Surface", e, new Vector2(0, size.Y / 2 - surface / 2));
         top.AddComponent(LevelTemplates.TiledSprite("lava", new Vector2(size.X, surface), SortingLayers.Default)).Order = UnderGroundOrder;
@@ -299,6 +305,9 @@ public static class HazardTemplates
         var emitter = e.Runtime.CreateEntity("Emitter", e);
         emitter.AddComponent(new SpriteRenderer { Sprite = "laser_emitter", Size = new Vector2(0.5f, 0.5f) / LaserRestScale, SortingLayer = SortingLayers.Effects, Order = 1 });
         e.AddComponent(new BoxCollider { Size = new Vector2(length, thickness * 0.5f), Offset = new Vector2(length / 2, 0), IsTrigger = true, Layer = PhysicsLayer.Hazard });
+        // A red glow round the middle of the beam; it swings with the laser.
+        var glow = e.Runtime.CreateEntity("Glow", e, new Vector2(length / 2, 0));
+        var light = glow.AddComponent(new Light2D { Color = LaserLight, Radius = MathF.Max(2f, size.X * 0.6f), Intensity = 0.8f, CastsShadows = false });
 
         if (!blinking)
         {
@@ -306,10 +315,11 @@ public static class HazardTemplates
             e.AddComponent(new HazardAudio { loopClip = "LaserHum", volume = 0.3f });
             return e;
         }
-        var light = e.Runtime.CreateEntity("Light", e, new Vector2(length / 2, 0));
-        light.AddComponent(new SpriteRenderer { Sprite = "laser_light", Size = new Vector2(length + 0.6f, MathF.Max(0.8f, thickness * 4)), SortingLayer = SortingLayers.Effects, Order = -1, Additive = true });
-        e.AddComponent(new LazerOnOffAnimation { Leazer_light = light.Transform });
-        e.AddComponent(new HazardAudio { loopClip = "LaserHum", volume = 0.3f, swellWith = light.Transform });
+        var lightObject = e.Runtime.CreateEntity("Light", e, new Vector2(length / 2, 0));
+        lightObject.AddComponent(new SpriteRenderer { Sprite = "laser_light", Size = new Vector2(length + 0.6f, MathF.Max(0.8f, thickness * 4)), SortingLayer = SortingLayers.Effects, Order = -1, Additive = true });
+        e.AddComponent(new LazerOnOffAnimation { Leazer_light = lightObject.Transform });
+        e.AddComponent(new HazardAudio { loopClip = "LaserHum", volume = 0.3f, swellWith = lightObject.Transform });
+        e.AddComponent(new GlowSwell { light = light, swellWith = lightObject.Transform, intensity = light.Intensity });
         return e;
     }
 
@@ -329,6 +339,7 @@ public static class HazardTemplates
         var enemy = e.AddComponent(new EnemyAnimation());
         e.AddComponent(new HazardAudio { strikeClip = "EnemyOpen", volume = 0.6f });
         Look(e, "enemy_core", new Vector2(0.5f, 0.75f), SortingLayers.Pickups, -1);
+        e.AddComponent(new Light2D { Color = EnemyLight, Radius = 1.4f, Intensity = 0.6f, CastsShadows = false });
         enemy.LeftObj = Half(e, "Left Half", "enemy_left", -1);
         enemy.RightObj = Half(e, "Right Half", "enemy_right", 1);
         return e;
