@@ -13,7 +13,7 @@ namespace Gloamwood.Game.Scenes;
 public static class SceneryLights
 {
     public static readonly Color CharacterLight = new(1f, 0.9f, 0.72f);
-    public const float CharacterRadius = 7.5f;
+    public const float CharacterRadius = 6.5f;
     public static readonly Color GemLight = new(0.45f, 0.85f, 1f);
     public static readonly Color HeartLight = new(1f, 0.45f, 0.5f);
     public static readonly Color StarLight = new(1f, 0.85f, 0.4f);
