@@ -282,14 +282,15 @@ public static class HazardTemplates
         emitter.AddComponent(new SpriteRenderer { Sprite = "laser_emitter", Size = new Vector2(0.5f, 0.5f) / LaserRestScale, SortingLayer = SortingLayers.Effects, Order = 1 });
         e.AddComponent(new BoxCollider { Size = new Vector2(length, thickness * 0.5f), Offset = new Vector2(length / 2, 0), IsTrigger = true, Layer = PhysicsLayer.Hazard });
 
-        SceneryLights.Laser(beam, length);
         if (!blinking)
         {
+            SceneryLights.Laser(beam, length);
             e.AddComponent(new LeazerAnimation());
             return e;
         }
         var light = e.Runtime.CreateEntity("Light", e, new Vector2(length / 2, 0));
         light.AddComponent(new SpriteRenderer { Sprite = "laser_light", Size = new Vector2(length + 0.6f, MathF.Max(0.8f, thickness * 4)), SortingLayer = SortingLayers.Effects, Order = -1, Additive = true });
+        SceneryLights.Laser(light, length); // on the glow, so the light fades out and in with it
         e.AddComponent(new LazerOnOffAnimation { Leazer_light = light.Transform });
         return e;
     }

@@ -38,7 +38,7 @@ public static class SceneryLights
     public static Light2D Lava(Entity surface, Vector2 size) =>
         surface.AddComponent(new Light2D { Color = LavaLight, Radius = MathF.Max(2.5f, size.X * 0.6f), Intensity = 0.85f, CastsShadows = false });
 
-    /// <summary>A red glow along the beam; on the beam's object, so it swings and pulses with it.</summary>
+    /// <summary>A red glow along the beam; on the beam (or its glow), so it swings and pulses with it.</summary>
     public static Light2D Laser(Entity beam, float length) =>
         beam.AddComponent(new Light2D { Color = LaserLight, Radius = MathF.Max(1.5f, length * 0.6f), Intensity = 0.7f, CastsShadows = false, ScalesWithObject = true });
 
