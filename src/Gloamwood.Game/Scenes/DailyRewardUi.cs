@@ -1,3 +1,4 @@
+using Gloamwood.Game.Content;
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
@@ -54,7 +55,7 @@ public static class DailyRewardUi
         ShadowedLabel(r, card, "Daily Reward Title", "Daily Reward", new Vector2(900, 110), new Vector2(0, 310), 80, Moonlight);
         var close = RoundButton(r, card, CloseButtonName, "icon_close", new Vector2(1, 1), 110, new Vector2(-40, -40),
             nameof(DailyRewardSystem.Cancel_BTN), daily.Cancel_BTN);
-        close.KeyBinding = UiKeyBinding.Back;
+        close.KeyAction = GameKeyBindings.Back;
 
         for (int i = 0; i < 3; i++)
         {

@@ -1,3 +1,4 @@
+using Gloamwood.Game.Content;
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
@@ -99,7 +100,7 @@ public static class HouseAdScreenBuilder
 
         var close = RoundButton(r, c, HouseAdScreen.CloseButtonName, "icon_close", new Vector2(1, 1), 110, new Vector2(-40, -40),
             HouseAdScreen.CloseButtonName, screen.AdClose);
-        close.KeyBinding = UiKeyBinding.Back;
+        close.KeyAction = GameKeyBindings.Back;
 
         full.SetActive(false);
     }

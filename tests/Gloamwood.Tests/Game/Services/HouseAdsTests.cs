@@ -1,3 +1,4 @@
+using Gloamwood.Game.Content;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
 using Gloamwood.Engine.UI;
@@ -102,7 +103,7 @@ public class HouseAdsTests
         Assert.True(screen.IsShowing);
         r.Ui.Layout();
         var pause = r.FindEntity("PauseBTN")!.GetComponent<Button>()!;
-        Assert.False(r.Ui.TryFindPressPoint(pause, out _)); // covered by the card
+        Assert.False(r.Ui.Pointers.TryFindPressPoint(pause, out _)); // covered by the card
 
         // A death's interstitial: the level reloads under it and the new level's keys stay quiet.
         r.Scenes.LoadScene(1);
@@ -112,7 +113,7 @@ public class HouseAdsTests
         var joystick = r.FindComponent<Joystick>()!;
         Assert.False(joystick.FollowsKeys);
         Assert.False(r.FindComponent<PowerUpKeys>(includeHidden: true)!.Enabled);
-        Assert.Same(r.FindEntity(HouseAdScreen.CloseButtonName)!.GetComponent<Button>(), r.Ui.FindKeyBoundButton(UiKeyBinding.Back));
+        Assert.Same(r.FindEntity(HouseAdScreen.CloseButtonName)!.GetComponent<Button>(), r.Ui.Keys.FindKeyBoundButton(GameKeyBindings.Back));
 
         r.Input.SetKey(Key.Escape, true);
         r.Step(1f / 60f);
