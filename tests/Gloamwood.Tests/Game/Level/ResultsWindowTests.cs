@@ -49,7 +49,8 @@ public class ResultsWindowTests
             var img = run.Screenshot();
             Assert.Contains("Star 3", run.StdOut);
             Assert.Contains("Level Over", run.StdOut);
-            Assert.DoesNotContain("ERROR", run.All);
+            // The one error expected: the unfilled interstitial's failure to load.
+            Assert.DoesNotContain(run.All.Split('\n'), l => l.Contains("ERROR") && !l.Contains("interstitial ad failed to load"));
             Assert.Equal((1280, 720), (img.Width, img.Height));
 
             int colours = img.DistinctColours();
