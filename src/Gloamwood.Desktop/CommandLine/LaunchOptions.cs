@@ -26,7 +26,17 @@ public sealed class LaunchOptions
           --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
           --demo NAME             show a demo scene instead of the game: sprites (every sprite), forest (a sample screen), ui (every
                                   UI control), draw-bench (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
+          --version               print the version and exit
           --help                  show this text
+        Every option that takes a value also takes it as --option=value.
+
+        Exit codes:
+          0  the run ended normally (or --help, --version, --print-prefs)
+          1  the game crashed; a crash report was written to the log folder and its path printed
+          2  a bad option, input script or level file; nothing ran
+          3  no usable display for the window (DISPLAY unset or wrong); start it from a desktop session,
+             under xvfb-run, with --headless, or with SDL_VIDEODRIVER=offscreen to draw without a display
+          4  the input script stopped the run: a click, drag or jump found no single target
         """;
 
     public string? DataDir { get; private set; }
@@ -51,6 +61,7 @@ public sealed class LaunchOptions
     /// <summary>Build index of the demo scene, once the program has added it.</summary>
     public int? DemoScene { get; set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -60,14 +71,20 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
+            // "--scene=3" is "--scene 3"; the value after '=' is handed out by Next() instead of the next argument.
+            string? inlineValue = null;
+            int eq = a.StartsWith("--", StringComparison.Ordinal) ? a.IndexOf('=') : -1;
+            if (eq > 2) { inlineValue = a[(eq + 1)..]; a = a[..eq]; }
             string? Next()
             {
+                if (inlineValue != null) { var v = inlineValue; inlineValue = null; return v; }
                 if (i + 1 >= args.Length) return null;
                 return args[++i];
             }
             switch (a)
             {
                 case "--help": case "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--print-prefs": o.PrintPrefs = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
@@ -138,6 +155,7 @@ public sealed class LaunchOptions
                     error = $"Unknown option '{a}'.";
                     return null;
             }
+            if (inlineValue != null) { error = $"{a} takes no value, so '{args[i]}' is not understood."; return null; }
         }
         if (o.ScreenshotFile != null && o.Frames == null) { error = "--screenshot needs --frames N (the frame to capture)."; return null; }
         if (o.ScreenshotFile != null && o.Headless)

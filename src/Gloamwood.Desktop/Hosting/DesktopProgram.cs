@@ -23,12 +23,40 @@ public static class DesktopProgram
             return 2;
         }
         if (options.Help) { Console.Out.WriteLine(LaunchOptions.Usage); return 0; }
+        if (options.Version) { Console.Out.WriteLine(GameVersion.Line); return 0; }
 
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(FileLogSink.DefaultFolder());
         log.AddSink(fileLog);
 
+        // A fault on another thread ends the process whatever we do; it still leaves its report.
+        UnhandledExceptionEventHandler onUnhandled = (_, e) =>
+        {
+            if (e.ExceptionObject is Exception fault) ReportCrash(fault, log, fileLog.Folder, args);
+        };
+        AppDomain.CurrentDomain.UnhandledException += onUnhandled;
+        try { return RunGame(options, log); }
+        catch (Exception e) { return ReportCrash(e, log, fileLog.Folder, args); }
+        finally { AppDomain.CurrentDomain.UnhandledException -= onUnhandled; }
+    }
+
+    /// <summary>
+    /// Logs an unhandled exception, writes its crash report beside the log files and says where it is. The saved
+    /// game is not written: what is in memory may be half-changed, and every change that matters was saved when made.
+    /// </summary>
+    public static int ReportCrash(Exception fault, Log log, string logFolder, IReadOnlyList<string> args)
+    {
+        log.Error($"Gloamwood crashed: {fault.GetType().Name}: {fault.Message}");
+        var path = CrashReport.Write(logFolder, fault, log, args, DateTime.Now);
+        Console.Error.WriteLine(path != null
+            ? $"Gloamwood crashed. A crash report was written to {path}; please attach it to a bug report."
+            : $"Gloamwood crashed:{Environment.NewLine}{fault}");
+        return ExitCodes.Crashed;
+    }
+
+    private static int RunGame(LaunchOptions options, Log log)
+    {
         var dataDir = options.DataDir ?? PreferenceStore.DefaultFolder();
         var prefs = PreferenceStore.Open(dataDir, log);
 
@@ -64,7 +92,7 @@ public static class DesktopProgram
         if (options.Scene is { } s && s >= runtime.Scenes.SceneCount)
         {
             Console.Error.WriteLine($"There is no scene {s}: the build list has scenes 0 to {runtime.Scenes.SceneCount - 1}.");
-            return 2;
+            return ExitCodes.BadRequest;
         }
 
         if (options.AudioTestClip != null) return AudioTestRunner.Run(runtime, options);

@@ -63,6 +63,9 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
+    /// <summary>The first frame has begun: the window and the graphics device exist, so a fault now is a crash, not a missing display.</summary>
+    public bool HasStarted => _started;
+
     protected override void LoadContent()
     {
         _renderer.Load(GraphicsDevice);
@@ -77,6 +80,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
             if (_options.DemoScene is { } demo) _runtime.Scenes.LoadImmediately(demo);
             else GameSetup.Start(_runtime, _options.Scene);
         }
+        InjectedFault.ThrowIfDue(_framesRun);
         if (IsFixedTimeStep) ApplyFrameRate();
         var keys = Keyboard.GetState();
         bool f11 = keys.IsKeyDown(Keys.F11);

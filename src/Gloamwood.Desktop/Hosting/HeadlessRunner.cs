@@ -13,12 +13,15 @@ public static class HeadlessRunner
     public static int Run(Runtime runtime, LaunchOptions options)
     {
         var run = HostRun.PrepareHeadless(runtime, options);
-        if (run == null) return 2;
+        if (run == null) return ExitCodes.BadRequest;
         if (options.DemoScene is { } demo) runtime.Scenes.LoadImmediately(demo);
         else GameSetup.Start(runtime, options.Scene);
         int limit = options.Frames ?? DefaultFrameLimit;
         for (int frame = 0; frame < limit && !runtime.QuitRequested; frame++)
+        {
+            InjectedFault.ThrowIfDue(frame);
             runtime.Step(DesktopProgram.HeadlessFrameTime);
+        }
         runtime.Shutdown();
         return run.ExitCode;
     }

@@ -12,9 +12,6 @@ namespace Gloamwood.Desktop.Hosting;
 /// </summary>
 public sealed class HostRun
 {
-    /// <summary>Exit code of a run whose input script stopped it (a click or drag that found no single target).</summary>
-    public const int ScriptFailedExitCode = 4;
-
     private HostRun(Runtime runtime, ScriptPlayer? script)
     {
         Runtime = runtime;
@@ -26,8 +23,8 @@ public sealed class HostRun
     /// <summary>The input script playing in the run, if --script gave one.</summary>
     public ScriptPlayer? Script { get; }
 
-    /// <summary>What the process should exit with once the run has ended.</summary>
-    public int ExitCode => Script?.Failed == true ? ScriptFailedExitCode : 0;
+    /// <summary>What the process should exit with once the run has ended: a script that stopped the run (a click or drag that found no single target) fails it.</summary>
+    public int ExitCode => Script?.Failed == true ? ExitCodes.ScriptFailed : ExitCodes.Ok;
 
     public static HostRun? PrepareHeadless(Runtime runtime, LaunchOptions options)
     {

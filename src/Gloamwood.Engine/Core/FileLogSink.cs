@@ -3,14 +3,20 @@ namespace Gloamwood.Engine.Core;
 /// <summary>
 /// Appends the log to gloamwood.log in a folder, rotating the previous runs' files (gloamwood.1.log is the
 /// last run, up to <see cref="KeptRuns"/>). A folder that cannot be written disables the file log, never the game.
+/// Every line starts with the local time to the millisecond, so a report can be matched against what the player did.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const int KeptRuns = 5;
+    public const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
+    private readonly Func<DateTime> _now;
     private StreamWriter? _writer;
 
-    public FileLogSink(string folder)
+    /// <param name="now">the clock of the line stamps; the machine's local time when not given</param>
+    public FileLogSink(string folder, Func<DateTime>? now = null)
     {
+        _now = now ?? (() => DateTime.Now);
+        Folder = folder;
         try
         {
             Directory.CreateDirectory(folder);
@@ -27,9 +33,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Where the log files are (crash reports go beside them).</summary>
+    public string Folder { get; }
+
+    /// <summary>False when the folder could not be written and only the console logs.</summary>
+    public bool IsOpen => _writer != null;
+
     public void Write(LogLevel level, string text)
     {
-        try { _writer?.WriteLine(level == LogLevel.Error ? "ERROR " + text : text); }
+        if (_writer == null) return;
+        try
+        {
+            var stamp = _now().ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
+            _writer.WriteLine(level == LogLevel.Error ? $"{stamp} ERROR {text}" : $"{stamp} {text}");
+        }
         catch (IOException) { _writer = null; }
     }
 

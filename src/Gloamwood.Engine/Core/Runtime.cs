@@ -34,6 +34,7 @@ public sealed class Runtime
     private int _deferCreation;
     private double _physicsAccumulator;
     private int _buildingSceneIndex = -1;
+    private readonly List<FaultRecord> _faults = new();
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -86,6 +87,10 @@ public sealed class Runtime
     /// <summary>What a normal quit does before the process ends: the preference store is saved.</summary>
     public void Shutdown()
     {
+        for (int i = 0; i < _faults.Count; i++)
+            if (_faults[i].Repeats > 0)
+                Log.Error($"{_faults[i].Component.Name} failed in {_faults[i].Moment} with {_faults[i].Exception.Name} {_faults[i].Repeats} more times after the first (logged above).");
+        for (int i = 0; i < _faults.Count; i++) _faults[i].Repeats = 0;
         try { Prefs.Save(); }
         catch (Exception e) { Log.Error($"The preferences could not be saved on quit: {e.Message}"); }
     }
@@ -191,11 +196,42 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>A fault in one component is logged and the game goes on (tests may ask for it to be thrown).</summary>
+    /// <summary>
+    /// A fault in one component is logged and the game goes on (tests may ask for it to be thrown). The first fault
+    /// of a kind (component type, moment, exception type and the method that threw) is logged with its stack trace;
+    /// the same fault again, in the next frame or in another copy of the component, is only counted, so a broken
+    /// every-frame call does not flood the log. <see cref="Shutdown"/> reports the counts.
+    /// </summary>
     public void ReportFault(Component c, string moment, Exception e)
     {
-        Log.Error($"{c.GetType().Name} on '{c.Entity?.Name}' failed in {moment}: {e.GetType().Name}: {e.Message}");
+        var record = FindFault(c.GetType(), moment, e);
+        if (record == null)
+        {
+            _faults.Add(new FaultRecord(c.GetType(), moment, e.GetType(), e.TargetSite));
+            Log.Error($"{c.GetType().Name} on '{c.Entity?.Name}' failed in {moment}: {e.GetType().Name}: {e.Message}");
+            Log.Error($"Stack trace of that fault (the same fault again is counted, not logged):{Environment.NewLine}{e}");
+        }
+        else record.Repeats++;
         if (RethrowComponentExceptions) throw new ComponentFaultException($"{c.GetType().Name}.{moment} on '{c.Entity?.Name}'", e);
+    }
+
+    private FaultRecord? FindFault(Type component, string moment, Exception e)
+    {
+        for (int i = 0; i < _faults.Count; i++)
+        {
+            var f = _faults[i];
+            if (f.Component == component && f.Moment == moment && f.Exception == e.GetType() && f.Site == e.TargetSite) return f;
+        }
+        return null;
+    }
+
+    private sealed class FaultRecord(Type component, string moment, Type exception, MethodBase? site)
+    {
+        public Type Component { get; } = component;
+        public string Moment { get; } = moment;
+        public Type Exception { get; } = exception;
+        public MethodBase? Site { get; } = site;
+        public int Repeats;
     }
 
     // ---------------------------------------------------------------- entities
