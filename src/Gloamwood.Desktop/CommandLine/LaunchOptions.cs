@@ -18,7 +18,7 @@ public sealed class LaunchOptions
           --print-prefs           print every stored key as KEY<TAB>int|float|text<TAB>VALUE and exit
           --pref KEY=KIND:VALUE   store a value (kind int, float or text) and save, before the game starts; repeatable
           --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
-          --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
+          --screenshot FILE.png   with --frames N or --script FILE: save a picture of the frame the run ends on
           --fullscreen            start in fullscreen (F11 toggles)
           --debug-physics         outline every collider over the world (F3 toggles)
           --window WxH            size of the window at start (default 1280x720); it can be resized later
@@ -157,7 +157,8 @@ public sealed class LaunchOptions
             }
             if (inlineValue != null) { error = $"{a} takes no value, so '{args[i]}' is not understood."; return null; }
         }
-        if (o.ScreenshotFile != null && o.Frames == null) { error = "--screenshot needs --frames N (the frame to capture)."; return null; }
+        if (o.ScreenshotFile != null && o.Frames == null && o.ScriptFile == null)
+        { error = "--screenshot needs --frames N or --script FILE (the run's last frame is the one captured)."; return null; }
         if (o.ScreenshotFile != null && o.Headless)
         { error = "--screenshot draws a picture, which --headless never does; leave out --headless (SDL_VIDEODRIVER=offscreen draws without a display)."; return null; }
         return o;
