@@ -25,7 +25,8 @@ public sealed class LaunchOptions
           --audio-test CLIP       play one sound (e.g. Gem, Music) on the audio device, no window, then exit
           --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
           --demo NAME             show a demo scene instead of the game: sprites (every sprite), forest (a sample screen), ui (every
-                                  UI control), draw-bench (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
+                                  UI control), world (a level with one of each hazard, enemy and scenery), draw-bench
+                                  (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
           --version               print the version and exit
           --help                  show this text
         Every option that takes a value also takes it as --option=value.

@@ -87,7 +87,13 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         {
             _started = true;
             if (_options.DemoScene is { } demo) _runtime.Scenes.LoadImmediately(demo);
-            else GameSetup.Start(_runtime, _options.Scene);
+            else if (!GameSetup.Start(_runtime, _options.Scene))
+            {
+                Console.Error.WriteLine(StartRefusal.Message(_options.Scene!.Value));
+                ExitCode = StartRefusal.ExitCode;
+                Exit();
+                return;
+            }
         }
         InjectedFault.ThrowIfDue(_framesRun);
         if (IsFixedTimeStep) ApplyFrameRate();

@@ -15,7 +15,11 @@ public static class HeadlessRunner
         var run = HostRun.PrepareHeadless(runtime, options);
         if (run == null) return ExitCodes.BadRequest;
         if (options.DemoScene is { } demo) runtime.Scenes.LoadImmediately(demo);
-        else GameSetup.Start(runtime, options.Scene);
+        else if (!GameSetup.Start(runtime, options.Scene))
+        {
+            Console.Error.WriteLine(StartRefusal.Message(options.Scene!.Value));
+            return StartRefusal.ExitCode;
+        }
         int limit = options.Frames ?? DefaultFrameLimit;
         for (int frame = 0; frame < limit && !runtime.QuitRequested; frame++)
         {

@@ -463,6 +463,12 @@ public sealed class Runtime
         {
             Log.Error($"Scene \"{scene.Name}\" could not be built: {e.GetType().Name}: {e.Message}");
             if (RethrowComponentExceptions) { _buildingSceneIndex = -1; throw; }
+            // Half a scene has no way out for the player; the first scene (the game's menu) does.
+            if (index > 0 && !Scenes.HasPendingLoad)
+            {
+                Log.Error($"Scene \"{scene.Name}\" is left for scene 0 ({Scenes.GetScene(0).Name}).");
+                Scenes.LoadScene(0);
+            }
         }
         finally { _buildingSceneIndex = -1; }
         var created = _deferredCreation.ToArray();

@@ -26,6 +26,7 @@ public sealed class InputState
     private readonly bool[] _wasDown = new bool[KeyCount];
     private readonly List<PointerSlot> _pointers = new();
     private readonly List<IInputFeeder> _feeders = new();
+    private readonly List<(Key Key, object Owner)> _claims = new();
     private GamepadButtons _hostPad, _pad, _padBefore;
     private Vector2 _hostStick;
 
@@ -121,6 +122,31 @@ public sealed class InputState
     public Vector2 MousePosition => FindSlot(MouseId)?.Position ?? new Vector2(ScreenWidth / 2f, ScreenHeight / 2f);
 
     public bool MouseButton => FindSlot(MouseId)?.IsDown ?? false;
+
+    // ---------------------------------------------------------------- keys a scene object keeps for itself
+
+    /// <summary>
+    /// Marks a key as belonging to <paramref name="owner"/> (a camera that A and D move, for example). Bindings that
+    /// would also read the key for something else, such as a WASD steering preset, leave it alone while it is claimed.
+    /// </summary>
+    public void ClaimKey(Key key, object owner)
+    {
+        for (int i = 0; i < _claims.Count; i++) if (_claims[i].Key == key && ReferenceEquals(_claims[i].Owner, owner)) return;
+        _claims.Add((key, owner));
+    }
+
+    public void ReleaseKey(Key key, object owner)
+    {
+        for (int i = _claims.Count - 1; i >= 0; i--)
+            if (_claims[i].Key == key && ReferenceEquals(_claims[i].Owner, owner)) _claims.RemoveAt(i);
+    }
+
+    /// <summary>Whether some live object has claimed the key for itself.</summary>
+    public bool IsKeyClaimed(Key key)
+    {
+        for (int i = 0; i < _claims.Count; i++) if (_claims[i].Key == key) return true;
+        return false;
+    }
 
     // ---------------------------------------------------------------- input scripts
 

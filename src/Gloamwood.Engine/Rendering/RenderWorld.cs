@@ -20,6 +20,8 @@ public sealed class RenderWorld
     private readonly List<Animator> _animators = new();
     private readonly List<ParticleEffect> _particles = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<Light2D> _lights = new();
+    private readonly List<ShadowCaster2D> _casters = new();
     private readonly List<string> _reportedMissing = new();
     private bool _renderersDirty;
     private bool _animatorsDirty;
@@ -61,6 +63,14 @@ public sealed class RenderWorld
 
     public Renderer GetRenderer(int index) => _renderers[index];
 
+    /// <summary>Lights live now, in the order they became active.</summary>
+    public int LightCount => _lights.Count;
+    public Light2D GetLight(int index) => _lights[index];
+
+    /// <summary>Shadow casters live now.</summary>
+    public int ShadowCasterCount => _casters.Count;
+    public ShadowCaster2D GetShadowCaster(int index) => _casters[index];
+
     public int ParticleEffectCount => _particles.Count;
     public ParticleEffect GetParticleEffect(int index) => _particles[index];
 
@@ -89,8 +99,14 @@ public sealed class RenderWorld
         return info;
     }
 
+    /// <summary>Entries in the renderer list, the ones that left since the last compaction included.</summary>
+    internal int ListedRendererCount => _renderers.Count;
+
     internal void Advance(float gameDelta, float realDelta)
     {
+        // Dropped here, every frame, not only when a frame is drawn: a headless run draws none, and would hold
+        // every renderer (and through it every entity) of every level it ever loaded.
+        Compact();
         if (_animatorsDirty) { _animators.RemoveAll(IsAnimatorGone); _animatorsDirty = false; }
         for (int i = 0; i < _animators.Count; i++)
         {
@@ -125,6 +141,12 @@ public sealed class RenderWorld
 
     internal void AddCamera(Camera c) { if (!c.Registered) { c.Registered = true; _cameras.Add(c); } }
     internal void RemoveCamera(Camera c) { if (c.Registered) { c.Registered = false; _cameras.Remove(c); } }
+
+    internal void AddLight(Light2D l) { if (!l.Registered) { l.Registered = true; _lights.Add(l); } }
+    internal void RemoveLight(Light2D l) { if (l.Registered) { l.Registered = false; _lights.Remove(l); } }
+
+    internal void AddCaster(ShadowCaster2D c) { if (!c.Registered) { c.Registered = true; _casters.Add(c); } }
+    internal void RemoveCaster(ShadowCaster2D c) { if (c.Registered) { c.Registered = false; _casters.Remove(c); } }
 
     private void Compact()
     {

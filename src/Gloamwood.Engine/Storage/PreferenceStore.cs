@@ -21,6 +21,9 @@ public sealed class PreferenceStore
     public const string BackupFileName = "prefs.bak.json";
     public const string TempFileName = "prefs.tmp.json";
 
+    /// <summary>A saved game is a few kilobytes; a prefs.json far past this is not one (or not a file at all).</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     private readonly Dictionary<string, PreferenceEntry> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly string? _folder;
@@ -232,14 +235,18 @@ public sealed class PreferenceStore
     private static bool TryRead(string path, out List<PreferenceEntry> entries, out string problem)
     {
         entries = new List<PreferenceEntry>();
+        if (!BoundedFile.TryReadAllBytes(path, MaxFileBytes, out var bytes, out var why))
+        {
+            problem = "it cannot be read: " + why;
+            return false;
+        }
         try
         {
-            entries = PreferenceFile.Read(File.ReadAllBytes(path));
+            entries = PreferenceFile.Read(bytes);
             problem = "";
             return true;
         }
         catch (PreferenceFormatException e) { problem = e.Message; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = "it cannot be read: " + e.Message; }
         return false;
     }
 

@@ -20,6 +20,7 @@ public static class LevelScenery
         sky.AddComponent(new SpriteRenderer { Sprite = "sky", Size = new Vector2(viewWidth + 2, viewHeight + 2), SortingLayer = SortingLayers.Sky });
         var moon = r.CreateEntity("Moon", camera, new Vector2(viewWidth * 0.3f, viewHeight * 0.28f));
         moon.AddComponent(new SpriteRenderer { Sprite = "moon", Size = new Vector2(2.2f, 2.2f), SortingLayer = SortingLayers.Sky, Order = 1 });
+        SceneryLights.Moon(moon, viewHeight * 0.55f);
 
         var scenery = r.CreateEntity("Scenery");
         var hills = r.CreateEntity("Hills", scenery, new Vector2(mapSize.X / 2, 2f));

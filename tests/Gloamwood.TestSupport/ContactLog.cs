@@ -1,7 +1,7 @@
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
 
-namespace Gloamwood.Engine.Tests.Physics;
+namespace Gloamwood.TestSupport;
 
 /// <summary>One contact report as a test saw it: what, with whom, in which physics step.</summary>
 public readonly record struct ContactEntry(ContactPhase Phase, bool Trigger, string Other, long Step);

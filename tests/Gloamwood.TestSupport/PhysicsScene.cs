@@ -2,8 +2,9 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
 using Gloamwood.TestSupport;
+using Xunit;
 
-namespace Gloamwood.Engine.Tests.Physics;
+namespace Gloamwood.TestSupport;
 
 /// <summary>Sets the player's horizontal speed every physics step, as a controller would.</summary>
 public sealed class Walker : Component
@@ -42,9 +43,10 @@ public sealed class PhysicsScene
     public const float Frame = 1f / 60f;
     public readonly Runtime Runtime;
 
-    public PhysicsScene(Action<PhysicsScene> build)
+    /// <param name="content">Fills the options with a game's content; the test content (<see cref="TestLayers"/>) when null.</param>
+    public PhysicsScene(Action<PhysicsScene> build, Func<RuntimeOptions, RuntimeOptions>? content = null)
     {
-        Runtime = TestContent.CreateRuntime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
+        Runtime = new Runtime((content ?? TestContent.With)(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true }));
         Runtime.Scenes.Add(new SceneDefinition("Test", _ => build(this)));
         Runtime.Scenes.LoadImmediately(0);
     }
