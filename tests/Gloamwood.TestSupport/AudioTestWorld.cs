@@ -6,7 +6,7 @@ namespace Gloamwood.TestSupport;
 /// <summary>A runtime with one empty scene, and short clips of known lengths, for the audio source tests.</summary>
 public sealed class AudioTestWorld
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameClock.StandardFrame;
 
     public AudioTestWorld()
     {

@@ -9,7 +9,8 @@ namespace Gloamwood.TestSupport;
 
 /// <summary>
 /// The content the engine's tests start their runtimes with, standing in for a game's: a few plain sprites of known
-/// sizes and pivots, two built-in tones and the layer table of <see cref="TestLayers"/>.
+/// sizes and pivots, two built-in tones, the layer table of <see cref="TestLayers"/> and the keys of
+/// <see cref="TestKeyBindings"/>.
 /// </summary>
 public static class TestContent
 {
@@ -37,12 +38,13 @@ public static class TestContent
         new ClipMaker("Bell", 1.0, () => Tone("Bell", 1.0, 880)),
     });
 
-    /// <summary>The options with the test sprites, tones and layers put in.</summary>
+    /// <summary>The options with the test sprites, tones and layers put in, and the test keys unless others are given.</summary>
     public static RuntimeOptions With(RuntimeOptions options) => options with
     {
         Art = Art,
         Clips = Clips,
         CollisionLayers = TestLayers.CreateTable(),
+        KeyBindings = options.KeyBindings ?? TestKeyBindings.Table,
     };
 
     public static Runtime CreateRuntime(RuntimeOptions? options = null) => new(With(options ?? new RuntimeOptions()));

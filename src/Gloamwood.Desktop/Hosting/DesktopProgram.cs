@@ -11,7 +11,7 @@ namespace Gloamwood.Desktop.Hosting;
 public static class DesktopProgram
 {
     /// <summary>Frame time of a headless run, and of the wall clock in it, so every headless run is the same run.</summary>
-    public const float HeadlessFrameTime = 1f / 60f;
+    public const float HeadlessFrameTime = GameClock.StandardFrame;
 
     public static int Run(string[] args)
     {

@@ -5,6 +5,7 @@ using Gloamwood.Engine.Timing;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Progress;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Game.Menu;
 
@@ -13,7 +14,7 @@ namespace Gloamwood.Game.Menu;
 /// count and full volumes, so a new player starts with something to spend and hears the game. On the first frame
 /// it fills the gem and power-up labels, builds the level buttons and sets the volume sliders. Its operations
 /// are bound to the menu's buttons: play, the level select, the shop and its two purchases, settings, back and
-/// exit. Every panel is a fade group faded in and out over <see cref="FadeSeconds"/> of game time.
+/// exit. Every panel is a fade group faded in and out over <see cref="GameTimings.PanelFadeSeconds"/> of game time.
 /// </summary>
 public sealed class MainMenuCoreManager : Component
 {
@@ -24,10 +25,7 @@ public sealed class MainMenuCoreManager : Component
     public const int SpeedPrice = 600;
     public const int ShieldPrice = 300;
 
-    public const float FadeSeconds = 0.3f;
-
-    /// <summary>How long a refused purchase's notice stays before it fades out, in game seconds.</summary>
-    public const float NoMoneySeconds = 2f;
+    private const float FadeSeconds = GameTimings.PanelFadeSeconds;
 
     /// <summary>Logged by the gems-for-a-video button until the game has a video service to play from.</summary>
     public const string VideoNotAvailableLog = "The gems video is not available yet.";
@@ -100,7 +98,7 @@ public sealed class MainMenuCoreManager : Component
         ShieldPower = prefs.GetInt(PrefKeys.ShieldPower);
         prefs.Save();
         ShowGems();
-        Time.TargetFrameRate = 60;
+        Time.TargetFrameRate = GameClock.StandardFrameRate;
 
         var progress = LevelManager.Instance;
         if (progress != null) progress.SpawnLevelBTN(panels);
@@ -257,7 +255,7 @@ public sealed class MainMenuCoreManager : Component
 
     private IEnumerator<Wait> DelayNoMoneyPanel()
     {
-        yield return Wait.ForSeconds(NoMoneySeconds);
+        yield return Wait.ForSeconds(GameTimings.NoMoneySeconds);
         FadeOut(noMoney_Panel);
     }
 

@@ -46,7 +46,8 @@ public static class MainMenuSceneBuilder
         levels = { new LevelData(0, false), new LevelData(0, false) },
     };
 
-    private static void BuildAudioManager(Runtime runtime)
+    /// <summary>The audio manager with its clips and its four sources (a level test builds the same one).</summary>
+    internal static AudioManager BuildAudioManager(Runtime runtime)
     {
         // The manager goes on first: a copy in a reloaded menu removes its object before any of its sources
         // wakes up, so the music is never started twice.
@@ -62,6 +63,7 @@ public static class MainMenuSceneBuilder
         audio.SoundAudioSource = AddSource(runtime, root, "SoundAudioSource");
         audio.ThirdSoundSource = AddSource(runtime, root, "ThirdSoundSource");
         audio.ForthSoundAource = AddSource(runtime, root, "ForthSoundAource");
+        return audio;
     }
 
     private static AudioSource AddSource(Runtime runtime, Entity root, string name) =>

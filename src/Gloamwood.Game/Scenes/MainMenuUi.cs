@@ -3,6 +3,7 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.Tweening;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Menu;
 using static Gloamwood.Game.Scenes.UiKit;
 
@@ -44,7 +45,7 @@ public static class MainMenuUi
         menu.m_BackButton = HiddenGroup(r, root, "Back Button Group");
         var back = RoundButton(r, menu.m_BackButton.Entity, "Back Button", "icon_back", new Vector2(0, 1), 130, new Vector2(110, -90),
             nameof(MainMenuCoreManager.BackButton), menu.BackButton);
-        back.KeyBinding = UiKeyBinding.Back;
+        back.KeyAction = GameKeyBindings.Back;
 
         BuildNoMoneyNotice(r, root, menu);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloamwood.Desktop.Tests.Support;
+using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Tests.Replays;
@@ -42,7 +43,7 @@ public class LevelWindowTests
 
         // The same run headless says where things are.
         var r = ShippedLevels.Start(1);
-        for (int i = 0; i < Frames; i++) r.Step(1f / 60f);
+        for (int i = 0; i < Frames; i++) r.Step(GameClock.StandardFrame);
         var camera = r.Rendering.MainCamera!;
         var view = new CameraView(camera.Transform.Position, camera.ViewHeight, camera.AspectRatio, img.Width, img.Height);
         var player = r.FindComponent<PlayerMovement>()!;
@@ -76,7 +77,7 @@ public class LevelWindowTests
         var img = Shoot("--debug-physics");
 
         var r = ShippedLevels.Start(1);
-        for (int i = 0; i < Frames; i++) r.Step(1f / 60f);
+        for (int i = 0; i < Frames; i++) r.Step(GameClock.StandardFrame);
         var camera = r.Rendering.MainCamera!;
         var view = new CameraView(camera.Transform.Position, camera.ViewHeight, camera.AspectRatio, img.Width, img.Height);
         var player = r.FindComponent<PlayerMovement>()!;

@@ -4,6 +4,7 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
 using Gloamwood.Engine.Tests.UI;
 using Gloamwood.Engine.UI;
+using Gloamwood.TestSupport;
 
 namespace Gloamwood.Engine.Tests.Automation;
 
@@ -136,7 +137,7 @@ public class ScriptPlayerTests
         var f = new UiFixture(fx =>
         {
             var b = fx.Button("JumpBTN", null, new Vector2(700, -300));
-            b.KeyBinding = UiKeyBinding.Jump;
+            b.KeyAction = TestKeyBindings.Jump;
             b.AddListener(() => jumps++);
         });
         ScriptPlayer.Attach(f.Runtime, "0.0 key down A\n0.0 jump\n0.5 key up A\n1.0 key down Space\n1.1 key up Space\n1.2 quit\n");

@@ -4,7 +4,7 @@ using Gloamwood.Game.Content.Art;
 
 namespace Gloamwood.Game.Tests.Content;
 
-public class ProceduralArtTests
+public class GameArtTests
 {
     /// <summary>Every sprite other parts of the game ask for by name.</summary>
     public static readonly string[] Required =

@@ -1,10 +1,11 @@
 using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Audio.Synth;
 using Gloamwood.Game.Content.Sound;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Game.Tests.Content;
 
-public class SynthesizedClipTests
+public class GameSoundsTests
 {
     public static TheoryData<string, double> Lengths => new()
     {
@@ -119,5 +120,13 @@ public class SynthesizedClipTests
         var again = GameSounds.Clips.MakeFresh(name);
         Assert.True(first.Samples.SequenceEqual(again.Samples));
         Assert.True(first.Samples.SequenceEqual(GameSounds.Clips.Get(name).Samples));
+    }
+
+    [Fact]
+    public void A_run_of_the_game_has_every_sound_the_game_names()
+    {
+        var clips = GameSetup.CreateRuntime().Audio.Clips;
+        Assert.Equal(new[] { "ButtonClick", "Hit", "Gem", "Heart", "Star", "PlayerDie", "LevelWon", "Reward", "PowerUp", "Jump", "Speed", "Shield", "Music" }, clips.Names);
+        Assert.Same(GameSounds.Clips.Get("Gem"), clips.Get("Gem"));
     }
 }

@@ -46,7 +46,7 @@ internal sealed class MenuFixture
         return new MenuFixture(runtime);
     }
 
-    public void Seconds(float seconds) => Runtime.Steps((int)MathF.Round(seconds * 60f));
+    public void Seconds(float seconds) => Runtime.Steps((int)MathF.Round(seconds * GameClock.StandardFrameRate));
 
     public Button ButtonNamed(string name)
     {
