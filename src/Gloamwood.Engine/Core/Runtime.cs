@@ -1,6 +1,8 @@
 using System.Reflection;
+using Gloamwood.Engine.Ads;
 using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Input;
+using Gloamwood.Engine.Notifications;
 using Gloamwood.Engine.Physics;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.Storage;
@@ -83,6 +85,12 @@ public sealed class Runtime
         get => Faults.Rethrow;
         set => Faults.Rethrow = value;
     }
+
+    /// <summary>The ad network client the host provides; null until the host or the game sets one.</summary>
+    public IAdNetwork? AdNetwork { get; set; }
+
+    /// <summary>The system's reminder service; null where the host has none to offer.</summary>
+    public IReminderService? Reminders { get; set; }
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the run after the current frame.</summary>
     public bool QuitRequested { get; private set; }

@@ -6,6 +6,7 @@ using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Progress;
 using Gloamwood.Game.Content;
+using Gloamwood.Game.Services;
 
 namespace Gloamwood.Game.Menu;
 
@@ -26,9 +27,6 @@ public sealed class MainMenuCoreManager : Component
     public const int ShieldPrice = 300;
 
     private const float FadeSeconds = GameTimings.PanelFadeSeconds;
-
-    /// <summary>Logged by the gems-for-a-video button until the game has a video service to play from.</summary>
-    public const string VideoNotAvailableLog = "The gems video is not available yet.";
 
     /// <summary>The main panel's buttons that pop in when the main panel returns.</summary>
     public List<Entity> BTNS_FOR_ANIMATION = new();
@@ -199,8 +197,8 @@ public sealed class MainMenuCoreManager : Component
         Runtime.Quit();
     }
 
-    /// <summary>Gems for a watched video; the game has no video service yet, so the button only says so.</summary>
-    public void WatchAd() => Log.Info(VideoNotAvailableLog);
+    /// <summary>Gems for a watched video: the ad service plays it and shows the new balance in the gem label.</summary>
+    public void WatchAd() => AdsManager.Instance?.WatchAsForGems(GemsText);
 
     // ---------------------------------------------------------------- settings
 

@@ -13,6 +13,7 @@ namespace Gloamwood.Desktop.Tests.Game;
 public class MainMenuWindowTests
 {
     private const string Script = """
+        0.20 click ConsentNo
         0.30 click SETTING_BUTTON
         0.90 click BackButton
         1.50 click LEVEL_BUTTON

@@ -32,6 +32,7 @@ internal sealed class MenuFixture
         prefs.SetInt("ShieldPower", shield);
         prefs.SetFloat("MusicVolume", 1f);
         prefs.SetFloat("SoundVolume", 1f);
+        prefs.SetInt("AdConsent", 0);
         prepare?.Invoke(prefs);
         return Begin(GameTestRuntime.Create(sceneCount, prefs, log));
     }
