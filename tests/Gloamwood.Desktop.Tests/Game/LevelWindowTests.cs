@@ -3,6 +3,7 @@ using Gloamwood.Desktop.Tests.Support;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Level;
+using Gloamwood.Game.Tests.Replays;
 using Gloamwood.TestSupport;
 
 namespace Gloamwood.Desktop.Tests.Game;
@@ -41,7 +42,7 @@ public class LevelWindowTests
         Assert.True(colours > 400, $"only {colours} colours: the picture is nearly blank");
 
         // The same run headless says where things are.
-        var r = HeadlessLevel.Start(1);
+        var r = ShippedLevels.Start(1);
         for (int i = 0; i < Frames; i++) r.Step(GameClock.StandardFrame);
         var camera = r.Rendering.MainCamera!;
         var view = new CameraView(camera.Transform.Position, camera.ViewHeight, camera.AspectRatio, img.Width, img.Height);
@@ -75,7 +76,7 @@ public class LevelWindowTests
         Skip.IfNot(DesktopRun.HasXvfb, "no Xvfb on this machine: nothing to run the window in");
         var img = Shoot("--debug-physics");
 
-        var r = HeadlessLevel.Start(1);
+        var r = ShippedLevels.Start(1);
         for (int i = 0; i < Frames; i++) r.Step(GameClock.StandardFrame);
         var camera = r.Rendering.MainCamera!;
         var view = new CameraView(camera.Transform.Position, camera.ViewHeight, camera.AspectRatio, img.Width, img.Height);
@@ -95,7 +96,7 @@ public class LevelWindowTests
     {
         Skip.IfNot(DesktopRun.HasXvfb, "no Xvfb on this machine: nothing to run the window in");
         var img = Shoot();
-        var r = HeadlessLevel.Start(1);
+        var r = ShippedLevels.Start(1);
         for (int i = 0; i < Frames; i++) r.Step(1f / 60f);
         var camera = r.Rendering.MainCamera!;
         var view = new CameraView(camera.Transform.Position, camera.ViewHeight, camera.AspectRatio, img.Width, img.Height);

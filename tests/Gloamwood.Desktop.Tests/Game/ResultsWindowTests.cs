@@ -1,6 +1,6 @@
 using System.Numerics;
-using Gloamwood.Game.Scenes;
 using Gloamwood.Desktop.Tests.Support;
+using Gloamwood.Game.Scenes;
 using Gloamwood.TestSupport;
 
 namespace Gloamwood.Desktop.Tests.Game;
@@ -49,7 +49,7 @@ public class ResultsWindowTests
             var img = run.Screenshot();
             Assert.Contains("Star 3", run.StdOut);
             Assert.Contains("Level Over", run.StdOut);
-            // The one error expected: the unfilled interstitial's failure to load.
+            // The one error expected is the interstitial that --ads fill=no keeps from loading.
             Assert.DoesNotContain(run.All.Split('\n'), l => l.Contains("ERROR") && !l.Contains("interstitial ad failed to load"));
             Assert.Equal((1280, 720), (img.Width, img.Height));
 

@@ -1,7 +1,7 @@
 using Gloamwood.Desktop.Hosting;
+using Gloamwood.Desktop.Tests.Support;
 using Gloamwood.Engine.Storage;
 using Gloamwood.TestSupport;
-using Gloamwood.Desktop.Tests.Support;
 
 namespace Gloamwood.Desktop.Tests.Hosting;
 

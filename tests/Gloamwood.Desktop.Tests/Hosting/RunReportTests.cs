@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
-using Gloamwood.TestSupport;
 using Gloamwood.Desktop.Tests.Support;
+using Gloamwood.TestSupport;
 
 namespace Gloamwood.Desktop.Tests.Hosting;
 

@@ -143,8 +143,8 @@ public class GameSoundsTests
     {
         var clips = GameSetup.CreateRuntime().Audio.Clips;
         Assert.Equal(GameSounds.Clips.Names, clips.Names);
-        // The sounds the player, the pickups, the panels and the menu play by name.
-        Assert.Subset(new HashSet<string>(clips.Names), new HashSet<string> { "ButtonClick", "Hit", "Gem", "Heart", "Star", "PlayerDie", "LevelWon", "Reward", "PowerUp", "Jump", "Speed", "Shield", "Music" });
+        foreach (var name in new[] { "ButtonClick", "Hit", "Gem", "Heart", "Star", "PlayerDie", "LevelWon", "Reward", "PowerUp", "Jump", "Speed", "Shield", "Music" })
+            Assert.Contains(name, clips.Names);
         Assert.Same(GameSounds.Clips.Get("Gem"), clips.Get("Gem"));
     }
 }

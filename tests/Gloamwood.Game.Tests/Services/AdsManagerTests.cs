@@ -3,6 +3,7 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Scenes;
 using Gloamwood.Game.Services;
+using Gloamwood.TestSupport;
 
 namespace Gloamwood.Game.Tests.Services;
 
@@ -168,7 +169,7 @@ public class AdsManagerTests
     [Fact]
     public void A_gems_video_adds_exactly_200_saved_at_once_and_leaves_the_video_count_alone()
     {
-        using var folder = new Gloamwood.TestSupport.TempFolder();
+        using var folder = new TempFolder();
         var net = new ScriptedAdNetwork();
         var disk = ServicesFixture.ReturningPlayer(new Log(), Gloamwood.Engine.Storage.PreferenceStore.Open(folder.Path, new Log()));
         var f = new ServicesFixture(net, prefs: disk);

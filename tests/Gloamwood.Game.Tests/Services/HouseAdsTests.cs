@@ -1,7 +1,7 @@
-using Gloamwood.Game.Content;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Scenes;
 using Gloamwood.Game.Services;

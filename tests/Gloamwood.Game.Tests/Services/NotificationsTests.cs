@@ -1,5 +1,6 @@
 using Gloamwood.Engine.Notifications;
 using Gloamwood.Game.Services;
+using Gloamwood.TestSupport;
 
 namespace Gloamwood.Game.Tests.Services;
 
@@ -56,7 +57,7 @@ public class NotificationsTests
     [Fact]
     public void Lastdate_is_stored_at_the_end_without_a_save_of_its_own()
     {
-        using var folder = new Gloamwood.TestSupport.TempFolder();
+        using var folder = new TempFolder();
         var disk = ServicesFixture.ReturningPlayer(new Gloamwood.Engine.Core.Log(), Gloamwood.Engine.Storage.PreferenceStore.Open(folder.Path, new Gloamwood.Engine.Core.Log()));
         disk.Save();
         var f = new ServicesFixture(new ScriptedAdNetwork(), now: Now, prefs: disk, sceneCount: 1, start: false);

@@ -1,8 +1,8 @@
 using Gloamwood.Engine.Automation;
 using Gloamwood.Engine.Core;
-using Gloamwood.TestSupport;
 using Gloamwood.Game.Tests.Replays;
-using Gloamwood.Game.Tests.Scenes;
+using Gloamwood.TestSupport;
+
 
 namespace Gloamwood.Game.Tests.Soak;
 
@@ -43,7 +43,7 @@ public class DeterminismTests
 
     private static List<ulong> Play(int level)
     {
-        var r = LevelSceneTests.StartLevel(level);
+        var r = ShippedLevels.Start(level);
         var name = ShippedLevels.ReplayName(level);
         ScriptPlayer.Attach(r, File.ReadAllText(RepoFiles.ReplayFile(name)), name);
         var hashes = new List<ulong>();

@@ -1,7 +1,7 @@
+using Gloamwood.Engine.Core;
 using Gloamwood.Game.Automation;
 using Gloamwood.Game.Scenes;
 using Xunit.Abstractions;
-using Gloamwood.Engine.Core;
 
 namespace Gloamwood.Game.Tests.Soak;
 

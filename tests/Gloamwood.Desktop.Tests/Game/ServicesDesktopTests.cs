@@ -1,7 +1,7 @@
-using Gloamwood.TestSupport;
 using Gloamwood.Desktop.Tests.Support;
+using Gloamwood.TestSupport;
 
-namespace Gloamwood.Desktop.Tests.Services;
+namespace Gloamwood.Desktop.Tests.Game;
 
 /// <summary>
 /// The daily reward and the gems video through the desktop program, driven by input scripts as a player would:

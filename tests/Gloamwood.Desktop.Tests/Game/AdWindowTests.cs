@@ -1,7 +1,8 @@
 using System.Numerics;
 using Gloamwood.Desktop.Tests.Support;
+using Gloamwood.TestSupport;
 
-namespace Gloamwood.Desktop.Tests.Services;
+namespace Gloamwood.Desktop.Tests.Game;
 
 /// <summary>The gems video in a real window under Xvfb: its card over the shop, its progress bar part filled.</summary>
 [Trait("Category", "Window")]

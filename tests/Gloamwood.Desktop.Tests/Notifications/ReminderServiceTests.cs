@@ -3,7 +3,7 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Notifications;
 using Gloamwood.Game.Services;
 
-namespace Gloamwood.Desktop.Tests.Hosting;
+namespace Gloamwood.Desktop.Tests.Notifications;
 
 public class ReminderServiceTests
 {
