@@ -3,7 +3,10 @@ using Gloamwood.Engine.Input;
 
 namespace Gloamwood.Engine.UI;
 
-/// <summary>The keys and gamepad buttons that push the on-screen joysticks in each of the four directions.</summary>
+/// <summary>
+/// The keys and gamepad buttons that push the on-screen joysticks in each of the four directions. A key a scene
+/// object has claimed pushes nothing while the claim lasts.
+/// </summary>
 public sealed class DirectionKeys
 {
     public static readonly DirectionKeys None = new(Array.Empty<Key>(), Array.Empty<Key>(), Array.Empty<Key>(), Array.Empty<Key>());
@@ -41,7 +44,7 @@ public sealed class DirectionKeys
     {
         float v = 0f;
         for (int i = 0; i < keys.Length; i++)
-            if (input.GetKey(keys[i])) { v = 1f; break; }
+            if (input.GetKey(keys[i]) && !input.IsKeyClaimed(keys[i])) { v = 1f; break; }
         if (pad != GamepadButtons.None && input.GetGamepadButton(pad)) v += 1f;
         return v;
     }

@@ -1,24 +1,28 @@
 using Gloamwood.Engine.Core;
-using Gloamwood.Engine.Input;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Game.Level;
 
 /// <summary>
-/// Desktop keys for the HUD's power-up buttons: Q presses the speed button and E the shield button, exactly as
-/// a click would (nothing happens while a button waits out its countdown).
+/// The keys and gamepad buttons of the HUD's power-up buttons (Q and E, X and Y unless rebound) press them
+/// exactly as a click would, and only when a click could reach them: nothing happens while a button waits out
+/// its countdown or while a panel covers it. The presses themselves are the key binding table's
+/// (<see cref="GameKeyBindings.Speed"/>, <see cref="GameKeyBindings.Shield"/>); this component ties the two
+/// buttons to those actions and is switched off by whatever must keep the power-ups from being spent (a
+/// full-screen ad).
 /// </summary>
 public sealed class PowerUpKeys : Component
 {
-    public Key speedKey = Key.Q;
-    public Key shieldKey = Key.E;
     public Button? speedButton;
     public Button? shieldButton;
 
-    protected override void OnFrame()
+    protected override void OnActivated() => Bind(true);
+    protected override void OnDeactivated() => Bind(false);
+
+    private void Bind(bool on)
     {
-        var input = Runtime.Input;
-        if (speedButton != null && input.GetKeyDown(speedKey) && speedButton.Entity.ActiveInHierarchy) speedButton.Press();
-        if (shieldButton != null && input.GetKeyDown(shieldKey) && shieldButton.Entity.ActiveInHierarchy) shieldButton.Press();
+        if (speedButton != null) speedButton.KeyAction = on ? GameKeyBindings.Speed : null;
+        if (shieldButton != null) shieldButton.KeyAction = on ? GameKeyBindings.Shield : null;
     }
 }
