@@ -68,12 +68,16 @@ public static class AdServiceUi
         return dialog;
     }
 
-    /// <summary>The settings' row that changes the answer: a switch, on when personalised ads are allowed.</summary>
+    /// <summary>The settings' row that changes the answer: laid out like the volume rows above it, with a switch at the right, on when personalised ads are allowed.</summary>
     public static Toggle ConsentRow(Runtime r, Entity card, float y)
     {
-        LabelAt(r, card, "Ad Consent Label", "Personalised ads", Centre, new Vector2(600, 80), new Vector2(-90, y), 52, Moonlight, TextAlignment.Left);
-        var box = ImageAt(r, card, "Ad Consent Toggle", "ui_bar_frame", Centre, new Vector2(96, 96), new Vector2(330, y), preserveAspect: false);
-        var check = Icon(r, box.Entity, "Ad Consent Check", "star_full", new Vector2(64, 64), Vector2.Zero);
+        var row = Rect(r, card, "Ad Consent Row", Centre, VolumeRowSize, new Vector2(0, y));
+        var glyph = ImageAt(r, row, "Ad Consent Icon", "star_full", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(42, 0));
+        glyph.RaycastTarget = false;
+        LabelAt(r, row, "Ad Consent Label", "Personalised ads", new Vector2(0, 0.5f), new Vector2(380, 50), new Vector2(280, 0), 40, Pale, TextAlignment.Left);
+        var box = ImageAt(r, row, "Ad Consent Toggle", "ui_bar_frame", new Vector2(1, 0.5f), new Vector2(84, 84), new Vector2(-50, 0), preserveAspect: false);
+        var check = Icon(r, box.Entity, "Ad Consent Check", "white_circle", new Vector2(44, 44), Vector2.Zero);
+        check.Color = Gold;
         var toggle = box.Entity.AddComponent(new Toggle { TargetGraphic = box, Checkmark = check });
         toggle.AddListener(on => AdsManager.Instance?.SetAdConsent(on));
         toggle.Entity.AddComponent(new ConsentToggleSync { Toggle = toggle });
