@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Services;
 using static Gloamwood.Game.Scenes.UiKit;
 
@@ -63,8 +64,10 @@ public static class AdServiceUi
         text.WordWrap = true;
         TextButton(r, card.Entity, ConsentDialog.YesButton, "ui_button", "Allow", null, new Vector2(380, 120), new Vector2(-220, -210), 54,
             ConsentDialog.YesButton, dialog.ConsentYes);
-        TextButton(r, card.Entity, ConsentDialog.NoButton, "ui_button_blue", "No, thanks", null, new Vector2(380, 120), new Vector2(220, -210), 54,
+        var no = TextButton(r, card.Entity, ConsentDialog.NoButton, "ui_button_blue", "No, thanks", null, new Vector2(380, 120), new Vector2(220, -210), 54,
             ConsentDialog.NoButton, dialog.ConsentNo);
+        // Escape (or the gamepad's B) declines, so the question never holds up a player without a mouse.
+        no.KeyAction = GameKeyBindings.Back;
         return dialog;
     }
 

@@ -80,6 +80,31 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void Escape_declines_the_first_start_s_question()
+    {
+        var f = new ServicesFixture(new ScriptedAdNetwork(), prepare: p => p.DeleteKey("AdConsent"));
+        f.Seconds(0.4);
+        f.Runtime.Input.SetKey(Gloamwood.Engine.Input.Key.Escape, true);
+        f.Steps(1);
+        f.Runtime.Input.SetKey(Gloamwood.Engine.Input.Key.Escape, false);
+        f.Steps(1);
+        Assert.Equal(0, f.Prefs.GetInt("AdConsent"));
+        Assert.True(f.Prefs.HasKey("AdConsent"));
+    }
+
+    [Fact]
+    public void The_video_offer_in_the_shop_pulses_between_its_scale_and_four_fifths()
+    {
+        var (f, _) = Started();
+        f.Click("Shop Button");
+        var offer = f.Runtime.FindEntity("Buy Video")!.Transform;
+        var scales = new List<float>();
+        for (int i = 0; i < 60; i++) { f.Steps(1); scales.Add(offer.LocalScale.X); }
+        Assert.Equal(RewardADManager.PulseScale, scales.Min(), 2);
+        Assert.Equal(1f, scales.Max(), 2);
+    }
+
+    [Fact]
     public void The_start_up_loads_keep_to_wall_clock_time_while_the_game_is_paused()
     {
         var (f, net) = Started();
