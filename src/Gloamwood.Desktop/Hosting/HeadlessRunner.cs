@@ -24,9 +24,10 @@ public static class HeadlessRunner
         for (int frame = 0; frame < limit && !runtime.QuitRequested; frame++)
         {
             InjectedFault.ThrowIfDue(frame);
-            runtime.Step(DesktopProgram.HeadlessFrameTime);
+            run.Step(DesktopProgram.HeadlessFrameTime);
         }
         runtime.Shutdown();
+        run.PrintReport();
         return run.ExitCode;
     }
 }

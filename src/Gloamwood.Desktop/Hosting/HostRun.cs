@@ -12,10 +12,28 @@ namespace Gloamwood.Desktop.Hosting;
 /// </summary>
 public sealed class HostRun
 {
-    private HostRun(Runtime runtime, ScriptPlayer? script)
+    private HostRun(Runtime runtime, ScriptPlayer? script, LaunchOptions options)
     {
         Runtime = runtime;
         Script = script;
+        Report = options.Report ? new FrameReport() : null;
+    }
+
+    /// <summary>The frame measurements --report asked for, if it did.</summary>
+    public FrameReport? Report { get; }
+
+    /// <summary>One frame of the run, measured when --report asked for it.</summary>
+    public void Step(float frameTime)
+    {
+        Report?.BeforeStep();
+        Runtime.Step(frameTime);
+        Report?.AfterStep();
+    }
+
+    /// <summary>The report's line, printed last, once the run has ended.</summary>
+    public void PrintReport()
+    {
+        if (Report != null) Console.Out.WriteLine(Report.Line(Runtime));
     }
 
     public Runtime Runtime { get; }
@@ -39,5 +57,5 @@ public sealed class HostRun
     }
 
     private static HostRun? Prepare(Runtime runtime, LaunchOptions options) =>
-        ScriptFile.TryAttach(runtime, options, out var script) ? new HostRun(runtime, script) : null;
+        ScriptFile.TryAttach(runtime, options, out var script) ? new HostRun(runtime, script, options) : null;
 }
