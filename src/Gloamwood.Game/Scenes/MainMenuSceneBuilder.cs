@@ -3,6 +3,7 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Menu;
 using Gloamwood.Game.Progress;
+using Gloamwood.Game.Services;
 
 namespace Gloamwood.Game.Scenes;
 
@@ -16,6 +17,7 @@ public static class MainMenuSceneBuilder
     public const string LevelManagerName = "LevelManager";
     public const string AudioManagerName = "AudioManager";
     public const string MusicClip = "Music";
+    public const string NotificationsName = "NotificationsTest";
 
     public static void Build(Runtime runtime)
     {
@@ -27,6 +29,10 @@ public static class MainMenuSceneBuilder
 
         MenuScenery.Build(runtime);
         MainMenuUi.Build(runtime, menu, runtime.Scenes.SceneCount - 1);
+        DailyRewardUi.Build(runtime, menu);
+        runtime.CreateEntity(NotificationsName).AddComponent<NotificationsTest>();
+        AdServiceUi.Build(runtime);
+        AdServiceUi.BuildConsent(runtime);
     }
 
     private static void BuildLevelManager(Runtime runtime)

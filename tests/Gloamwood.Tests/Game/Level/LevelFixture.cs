@@ -4,6 +4,7 @@ using Gloamwood.Engine.Physics;
 using Gloamwood.Engine.Storage;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Progress;
 using Gloamwood.Game.Scenes;
@@ -23,7 +24,7 @@ namespace Gloamwood.Tests.Game.Level;
 /// </summary>
 internal sealed class LevelFixture
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameClock.StandardFrame;
 
     /// <summary>Where the character stands, far from the spots the tests put their items at.</summary>
     public static readonly Vector2 PlayerStart = new(20, 1);

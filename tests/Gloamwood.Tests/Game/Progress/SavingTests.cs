@@ -45,8 +45,10 @@ public sealed class SavingTests : IDisposable
     {
         var (_, prefs) = StartMenu();
 
-        Assert.False(prefs.HasUnsavedChanges);
+        // Only the reminders' "lastdate" waits for the next save, as nothing depends on it.
         var disk = OnDisk();
+        foreach (var entry in prefs.Entries)
+            if (entry.Key != PrefKeys.LastDate) Assert.True(disk.HasKey(entry.Key) && disk.Entries.First(e => e.Key == entry.Key).ValueText == entry.ValueText, entry.Key);
         Assert.Equal(1, disk.GetInt(PrefKeys.CurrentScene));
         Assert.Equal(prefs.GetString(PrefKeys.LevelStarData), disk.GetString(PrefKeys.LevelStarData));
     }

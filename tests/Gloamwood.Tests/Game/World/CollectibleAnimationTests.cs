@@ -7,7 +7,7 @@ namespace Gloamwood.Tests.Game.World;
 
 public class CollectibleAnimationTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = GameClock.StandardFrame;
     private const float Tolerance = 1e-3f;
 
     private static Runtime NewRuntime() => new(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
