@@ -1,9 +1,11 @@
 using System.Globalization;
 using Gloamwood.Desktop.Audio;
 using Gloamwood.Desktop.CommandLine;
+using Gloamwood.Desktop.Notifications;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Storage;
 using Gloamwood.Game.Scenes;
+using Gloamwood.Game.Services.HouseAds;
 
 namespace Gloamwood.Desktop.Hosting;
 
@@ -11,7 +13,7 @@ namespace Gloamwood.Desktop.Hosting;
 public static class DesktopProgram
 {
     /// <summary>Frame time of a headless run, and of the wall clock in it, so every headless run is the same run.</summary>
-    public const float HeadlessFrameTime = 1f / 60f;
+    public const float HeadlessFrameTime = GameClock.StandardFrame;
 
     public static int Run(string[] args)
     {
@@ -96,6 +98,11 @@ public static class DesktopProgram
             Prefs = prefs,
             Log = log,
         });
+        runtime.AdNetwork = new HouseAdNetwork(runtime, options.Ads);
+        if (options.ShowReminder is { } reminder)
+            return ReminderNotifier.Show(new SystemCommandRunner(), log, GameLaunch.Current(options.DataDir), reminder, options.ReminderTitle, options.ReminderText);
+        if (options.NoReminders) log.Info("Return reminders are off (--no-reminders).");
+        else runtime.Reminders = new LinuxReminderService(log, new SystemCommandRunner(), GameLaunch.Current(options.DataDir), options.FromReminder);
         GameSetup.Configure(runtime);
         if (options.Demo != null) options.DemoScene = Demo.DemoScenes.Add(runtime, options.Demo);
         if (options.Scene is { } s && s >= runtime.Scenes.SceneCount)

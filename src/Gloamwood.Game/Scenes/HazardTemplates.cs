@@ -253,6 +253,7 @@ public static class HazardTemplates
             var deep = e.Runtime.CreateEntity("Depths", e, new Vector2(0, -surface / 2));
             deep.AddComponent(LevelTemplates.TiledSprite("lava_fill", new Vector2(size.X, size.Y - surface), SortingLayers.Default)).Order = UnderGroundOrder;
         }
+        SceneryLights.Lava(top, size);
         return e;
     }
 
@@ -281,6 +282,7 @@ public static class HazardTemplates
         emitter.AddComponent(new SpriteRenderer { Sprite = "laser_emitter", Size = new Vector2(0.5f, 0.5f) / LaserRestScale, SortingLayer = SortingLayers.Effects, Order = 1 });
         e.AddComponent(new BoxCollider { Size = new Vector2(length, thickness * 0.5f), Offset = new Vector2(length / 2, 0), IsTrigger = true, Layer = PhysicsLayer.Hazard });
 
+        SceneryLights.Laser(beam, length);
         if (!blinking)
         {
             e.AddComponent(new LeazerAnimation());
