@@ -50,6 +50,10 @@ public class EnemyAnimationTests
         player.Transform.Position = Inside;
         s.Run(0.35f);
         Assert.Equal((-0.6f, 0.6f), Halves(enemy));
+        // The opened left half has come out to the character, and its collider with it; the zone itself never hurts.
+        var log = player.GetComponent<ContactLog>()!;
+        Assert.Equal(1, log.Count(Gloamwood.Engine.Physics.ContactPhase.Begin, "Left Half"));
+        Assert.Equal(1, log.Count(Gloamwood.Engine.Physics.ContactPhase.Begin, Zone));
 
         player.Transform.Position = Outside;
         s.Run(0.1f);
