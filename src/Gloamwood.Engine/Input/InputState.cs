@@ -19,7 +19,7 @@ public sealed class InputState
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
-    private readonly Runtime _runtime;
+    private readonly Log _log;
     private readonly bool[] _hostKeys = new bool[KeyCount];
     private readonly bool[] _scriptKeys = new bool[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
@@ -30,7 +30,7 @@ public sealed class InputState
     private GamepadButtons _hostPad, _pad, _padBefore;
     private Vector2 _hostStick;
 
-    internal InputState(Runtime runtime) => _runtime = runtime;
+    internal InputState(Log log) => _log = log;
 
     public int ScreenWidth { get; private set; } = DefaultScreenWidth;
     public int ScreenHeight { get; private set; } = DefaultScreenHeight;
@@ -186,7 +186,7 @@ public sealed class InputState
         for (int i = 0; i < _feeders.Count; i++)
         {
             try { _feeders[i].Feed(); }
-            catch (Exception e) { _runtime.Log.Error($"The input script failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { _log.Error($"The input script failed: {e.GetType().Name}: {e.Message}"); }
         }
 
         Array.Copy(_down, _wasDown, KeyCount);

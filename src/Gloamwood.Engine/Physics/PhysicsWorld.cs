@@ -20,7 +20,7 @@ public sealed class PhysicsWorld
     private const float MaxFollowDistance = 1.5f;
     private const float MaxFollowAngle = 60f;
 
-    private readonly Runtime _runtime;
+    private readonly Log _log;
     private readonly World _world;
     private readonly MovingPairsBroadPhase _broadPhase;
     private readonly ContactBook _contacts;
@@ -39,13 +39,13 @@ public sealed class PhysicsWorld
     private int _nextColliderId;
     private bool _stepping;
 
-    internal PhysicsWorld(Runtime runtime)
+    internal PhysicsWorld(Log log, FaultPolicy faults, CollisionLayerTable layers)
     {
-        _runtime = runtime;
-        _layers = new CollisionLayerTable(runtime.Options.CollisionLayers);
+        _log = log;
+        _layers = new CollisionLayerTable(layers);
         _broadPhase = new MovingPairsBroadPhase();
         _world = new World(_broadPhase) { Gravity = AetherMath.ToAether(_gravity) };
-        _contacts = new ContactBook(runtime);
+        _contacts = new ContactBook(faults);
         _queries = new PhysicsQueries(this);
     }
 
@@ -71,7 +71,6 @@ public sealed class PhysicsWorld
 
     internal World Native => _world;
     internal MovingPairsBroadPhase BroadPhase => _broadPhase;
-    internal Runtime Runtime => _runtime;
 
     // ---------------------------------------------------------------- layers
 
@@ -170,7 +169,7 @@ public sealed class PhysicsWorld
         var body = BodyFor(rb.Entity);
         if (body.Rigidbody != null && body.Rigidbody != rb)
         {
-            _runtime.Log.Error($"'{rb.Entity.Name}' has more than one rigid body; the second one is ignored.");
+            _log.Error($"'{rb.Entity.Name}' has more than one rigid body; the second one is ignored.");
             return;
         }
         body.Rigidbody = rb;

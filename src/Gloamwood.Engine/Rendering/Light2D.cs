@@ -22,6 +22,20 @@ public sealed class Light2D : Component
     /// <summary>Whether shadow casters stop this light; small glows go without, which costs less.</summary>
     public bool CastsShadows = true;
 
+    /// <summary>Makes the reach grow and shrink with the object's scale (a glow that pulses with its beam).</summary>
+    public bool ScalesWithObject;
+
+    /// <summary>The reach this frame: <see cref="Radius"/>, times the object's scale when it follows it.</summary>
+    public float WorldRadius
+    {
+        get
+        {
+            if (!ScalesWithObject) return Radius;
+            var s = Transform.LossyScale;
+            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
+
     /// <summary>Centre of the light relative to the object, in world units.</summary>
     public Vector2 Offset;
 

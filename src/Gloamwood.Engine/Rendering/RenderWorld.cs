@@ -1,4 +1,5 @@
 using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Rendering.Art;
 
 namespace Gloamwood.Engine.Rendering;
 
@@ -14,7 +15,8 @@ public sealed class RenderWorld
     // A cached Comparison: List.Sort with an IComparer would wrap it in a new delegate on every call.
     private static readonly Comparison<Renderer> DrawOrder = CompareDrawOrder;
 
-    private readonly Runtime _runtime;
+    private readonly Log _log;
+    private readonly GameRandom _random;
     private readonly List<Renderer> _renderers = new();
     private readonly List<Renderer> _drawList = new();
     private readonly List<Animator> _animators = new();
@@ -27,10 +29,11 @@ public sealed class RenderWorld
     private bool _animatorsDirty;
     private long _nextInsertion;
 
-    internal RenderWorld(Runtime runtime)
+    internal RenderWorld(Log log, GameRandom random, SpriteArtSet art)
     {
-        _runtime = runtime;
-        Sprites = SpriteCatalog.From(runtime.Options.Art);
+        _log = log;
+        _random = random;
+        Sprites = SpriteCatalog.From(art);
     }
 
     /// <summary>Names, sizes and pivots of the atlas sprites.</summary>
@@ -94,7 +97,7 @@ public sealed class RenderWorld
         if (info == null && !_reportedMissing.Contains(name))
         {
             _reportedMissing.Add(name);
-            _runtime.Log.Error($"Sprite \"{name}\" is not in the atlas; nothing is drawn for it.");
+            _log.Error($"Sprite \"{name}\" is not in the atlas; nothing is drawn for it.");
         }
         return info;
     }
@@ -113,8 +116,7 @@ public sealed class RenderWorld
             var a = _animators[i];
             if (a.IsRegistered) a.Advance(gameDelta);
         }
-        var random = _runtime.Random;
-        for (int i = 0; i < _particles.Count; i++) _particles[i].Simulate(gameDelta, random);
+        for (int i = 0; i < _particles.Count; i++) _particles[i].Simulate(gameDelta, _random);
     }
 
     internal void Add(Renderer r)

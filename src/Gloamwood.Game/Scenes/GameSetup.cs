@@ -10,12 +10,16 @@ public static class GameSetup
 {
     public const string MainMenuScene = "MainScenes";
 
-    /// <summary>The options with the game's sprites, built-in sounds and collision layers put in.</summary>
+    /// <summary>
+    /// The options with the game's sprites, built-in sounds, collision layers and key bindings put in (a key
+    /// binding table already given, as engine tests give their own, is kept).
+    /// </summary>
     public static RuntimeOptions WithContent(RuntimeOptions options) => options with
     {
         Art = GameArt.Set,
         Clips = GameSounds.Clips,
         CollisionLayers = PhysicsLayer.CreateTable(),
+        KeyBindings = options.KeyBindings ?? GameKeyBindings.Table,
     };
 
     /// <summary>A runtime with the game's content, its scenes not yet added.</summary>

@@ -29,7 +29,8 @@ public static class LevelSceneBuilder
     public static SceneDefinition Scene(int level, string mapFile) =>
         new("Level " + level.ToString(CultureInfo.InvariantCulture), r => Build(r, mapFile));
 
-    public static void Build(Runtime r, string mapFile)
+    /// <summary>Builds the level of <paramref name="mapFile"/> into the loading scene; null when the map could not be used.</summary>
+    public static BuiltLevel? Build(Runtime r, string mapFile)
     {
         var registry = new TemplateRegistry();
         LevelTemplates.Register(registry);
@@ -43,7 +44,7 @@ public static class LevelSceneBuilder
             r.Log.Error($"Level map {mapFile} could not be used; back to the main menu.");
             world.Destroy();
             r.Scenes.LoadScene(0);
-            return;
+            return null;
         }
         var map = built.Map;
         var player = r.FindComponent<PlayerMovement>(includeHidden: true);
@@ -52,7 +53,7 @@ public static class LevelSceneBuilder
             r.Log.Error($"Level map {mapFile} has no {LevelTemplates.PlayerStart} object; back to the main menu.");
             world.Destroy();
             r.Scenes.LoadScene(0);
-            return;
+            return null;
         }
 
         var size = new Vector2(map.PixelWidth, map.PixelHeight) / map.TileWidth;
@@ -65,7 +66,7 @@ public static class LevelSceneBuilder
         player.joystick = hud.Joystick;
         hud.Jump.OnClick(nameof(PlayerMovement.Jump), player.Jump);
 
-        var popUps = new Entity?[PopUpTexts.Length];
+        var popUps = new Entity[PopUpTexts.Length];
         var templates = r.CreateEntity("Templates");
         templates.SetActive(false);
         for (int i = 0; i < popUps.Length; i++) popUps[i] = PopUp(r, templates, i);
@@ -80,7 +81,7 @@ public static class LevelSceneBuilder
             m_SpeedNum = hud.SpeedCount,
             m_ShieldNum = hud.ShieldCount,
         });
-        managers.AddComponent(new GameCanvasUI
+        var canvas = managers.AddComponent(new GameCanvasUI
         {
             SpeedText = hud.SpeedCountdown,
             ShielsText = hud.ShieldCountdown,
@@ -92,10 +93,12 @@ public static class LevelSceneBuilder
             GemsCollectpopUpText = popUps,
         });
         var flow = managers.AddComponent(new GameUIManager { star = hud.Stars });
-        LevelPanels.Build(r, hud.Root).Wire(flow, hud.Pause);
+        var panels = LevelPanels.Build(r, hud.Root);
+        panels.Wire(flow, hud.Pause);
         hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
         hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
         managers.AddComponent(new PowerUpKeys { speedButton = hud.Speed, shieldButton = hud.Shield });
+        return new BuiltLevel(player, hud, panels, core, canvas, flow, popUps);
     }
 
     /// <summary>

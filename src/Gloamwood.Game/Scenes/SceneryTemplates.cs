@@ -69,6 +69,7 @@ public static class SceneryTemplates
             var e = c.CreateEntity();
             e.AddComponent(new SpriteRenderer { Sprite = LoopingSprite, Size = c.Size, SortingLayer = SortingLayers.Background, Order = 5 });
             e.AddComponent(new LoopingBackGround());
+            FitToRect(c, e, LoopingSprite);
             return e;
         });
         registry.Register(FlipBookClass, c =>
@@ -91,7 +92,7 @@ public static class SceneryTemplates
         {
             var e = Decoration(c, GlideSprite, SortingLayers.NearBackground);
             // Left unset, it glides to where it already is: no motion rather than a dive to the map's corner.
-            e.AddComponent(new ObjectAnimation { Pos = c.Position });
+            e.AddComponent(new ObjectAnimation { Pos = e.Transform.LocalPosition });
             return e;
         });
         registry.Register(BreatheClass, c =>
@@ -125,7 +126,19 @@ public static class SceneryTemplates
         var e = c.CreateEntity();
         var size = c.Size.X > 0 && c.Size.Y > 0 ? c.Size : Vector2.One;
         e.AddComponent(new SpriteRenderer { Sprite = sprite, Size = size, SortingLayer = layer });
+        FitToRect(c, e, sprite);
         return e;
+    }
+
+    /// <summary>
+    /// Puts the object at its sprite's pivot within the map rectangle, so the art fills the rectangle the designer
+    /// drew whatever its pivot: a mushroom grows from the rectangle's bottom edge, a mist tile starts at its left one.
+    /// </summary>
+    private static void FitToRect(TemplateContext c, Entity e, string sprite)
+    {
+        var pivot = c.Runtime.Rendering.Sprites.Find(sprite)?.Pivot ?? new Vector2(0.5f, 0.5f);
+        if (c.Size.X <= 0 || c.Size.Y <= 0 || pivot == new Vector2(0.5f, 0.5f) || c.Angle != 0) return;
+        e.Transform.Position = c.Rect.Min + pivot * c.Size;
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ using Gloamwood.Game.Scenes;
 namespace Gloamwood.Tests.Soak;
 
 /// <summary>Restarting a level over and over, headless as the tests and scripts run it, holds on to nothing of the levels before.</summary>
-[Collection(HeapMeasuringCollection.Name)]
+[Collection(MemoryMeasuringCollection.Name)]
 public class RestartGrowthTests
 {
     [Fact]

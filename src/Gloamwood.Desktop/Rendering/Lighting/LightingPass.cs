@@ -96,7 +96,7 @@ internal sealed class LightingPass : IDisposable
             var light = world.GetLight(i);
             if (!light.CastsShadows || !InReach(light, visible, out var at)) continue;
             _triangles.Clear();
-            for (int c = 0; c < world.ShadowCasterCount; c++) ShadowGeometry.Append(at, light.Radius, world.GetShadowCaster(c), _triangles);
+            for (int c = 0; c < world.ShadowCasterCount; c++) ShadowGeometry.Append(at, light.WorldRadius, world.GetShadowCaster(c), _triangles);
             if (_triangles.Count == 0) continue;
             _drawnShadowed.Add(i);
             _device.Clear(ClearOptions.Stencil, Vector4.Zero, 0, 0);
@@ -131,7 +131,7 @@ internal sealed class LightingPass : IDisposable
     private static bool InReach(Light2D light, Gloamwood.Engine.Rendering.Rect visible, out NVector2 at)
     {
         at = light.WorldPosition;
-        float r = light.Radius;
+        float r = light.WorldRadius;
         if (r <= 0 || light.Intensity <= 0) return false;
         return at.X + r >= visible.X && at.X - r <= visible.XMax && at.Y + r >= visible.Y && at.Y - r <= visible.YMax;
     }
@@ -142,7 +142,7 @@ internal sealed class LightingPass : IDisposable
         var c = light.Color;
         var tint = new XnaColor(Math.Clamp(c.R * i, 0f, 1f), Math.Clamp(c.G * i, 0f, 1f), Math.Clamp(c.B * i, 0f, 1f), 1f);
         float px = (at.X - visible.X) * toPixels, py = (visible.YMax - at.Y) * toPixels;
-        float size = light.Radius * 2 * toPixels;
+        float size = light.WorldRadius * 2 * toPixels;
         batch.Draw(_falloff, new Vector2(px, py), null, tint, 0f, new Vector2(FalloffSize / 2f), size / FalloffSize, SpriteEffects.None, 0f);
         LightsDrawn++;
     }

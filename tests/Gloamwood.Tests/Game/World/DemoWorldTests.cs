@@ -15,6 +15,9 @@ public class DemoWorldTests
         typeof(SawBladeAnimation), typeof(SawUpAndDown), typeof(BladeAnimation), typeof(SpikeAnimation), typeof(SpikeUpDownAnimation),
         typeof(OrbitAnimation), typeof(TrapPlayer), typeof(TrapControll), typeof(LAVAAnimation), typeof(LeazerAnimation),
         typeof(LazerOnOffAnimation), typeof(EnemyAnimation), typeof(SkeletonAnimation),
+        typeof(FollowCamera), typeof(ParallaxBehavior), typeof(LoopingBackGround), typeof(AnimationFList), typeof(PolyWobbler),
+        typeof(Speen), typeof(AnimationCircle), typeof(ObjectAnimation), typeof(ScaleObjectAnimation), typeof(Light2D),
+        typeof(ShadowCaster2D),
     };
 
     internal static Runtime StartDemo()
@@ -52,6 +55,7 @@ public class DemoWorldTests
         {
             var e = r.GetEntityAt(i);
             if (e.GetComponent<Gloamwood.Engine.UI.UiRect>() != null) continue; // the HUD has its own real-time fades
+            if (e.GetComponent<ObjectAnimation>() != null) continue; // glides on in real time
             var t = e.Transform;
             poses.Add(new Pose(t.Position, t.Angle, t.LossyScale, e.GetComponent<Renderer>()?.MaterialColor ?? default));
         }
@@ -66,8 +70,11 @@ public class DemoWorldTests
         r.Clock.TimeScale = 0;
         r.RunFor(0.05f);
         var paused = Poses(r);
+        var bat = r.FindComponent<ObjectAnimation>()!.Transform;
+        var batPaused = bat.Position;
         r.RunFor(2f);
         Assert.Equal(paused, Poses(r));
+        Assert.NotEqual(batPaused, bat.Position);
 
         r.Clock.TimeScale = 1;
         r.RunFor(0.2f);
