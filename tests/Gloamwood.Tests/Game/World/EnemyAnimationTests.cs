@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
-using Gloamwood.Game.Level;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Scenes;
 using Gloamwood.Game.World;
 using Gloamwood.Tests.Physics;
@@ -37,8 +37,8 @@ public class EnemyAnimationTests
     {
         var (_, _, enemy) = Scene();
         Assert.Equal("Untagged", enemy.Entity.Tag);
-        Assert.Equal(PlayerMovement.TagEnemy, enemy.LeftObj!.Entity.Tag);
-        Assert.Equal(PlayerMovement.TagEnemy, enemy.RightObj!.Entity.Tag);
+        Assert.Equal(Tags.Enemy, enemy.LeftObj!.Entity.Tag);
+        Assert.Equal(Tags.Enemy, enemy.RightObj!.Entity.Tag);
         Assert.Equal(new Vector2(4, 0.5f), enemy.Transform.Position);
         Assert.Equal((0f, 0f), Halves(enemy));
     }
