@@ -61,7 +61,8 @@ public static class DesktopProgram
 
     private static int RunGame(LaunchOptions options, Log log)
     {
-        var dataDir = options.DataDir ?? PreferenceStore.DefaultFolder();
+        // A soak plays on a saved game of its own unless told otherwise: the player's progress is not its to change.
+        var dataDir = options.DataDir ?? (options.SoakMinutes != null ? SoakRunner.ScratchFolder() : PreferenceStore.DefaultFolder());
         using var folderLock = DataFolderGuard.Take(dataDir, options, log, out bool readOnly);
         var prefs = PreferenceStore.Open(dataDir, log, options.Now, readOnly);
 
@@ -111,6 +112,7 @@ public static class DesktopProgram
         }
 
         if (options.AudioTestClip != null) return AudioTestRunner.Run(runtime, options);
+        if (options.SoakMinutes != null) return SoakRunner.Run(runtime, options);
         return options.Headless ? HeadlessRunner.Run(runtime, options) : WindowRunner.Run(runtime, options);
     }
 

@@ -111,7 +111,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         _input.Poll(IsActive, pp.BackBufferWidth, pp.BackBufferHeight);
         // A run with --frames steps the same fixed frame as a headless run, so a script replays identically.
         float frame = _options.Frames != null ? DesktopProgram.HeadlessFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        _runtime.Step(frame);
+        _run.Step(frame);
         _audio.Update();
         _framesRun++;
         if (_runtime.QuitRequested)

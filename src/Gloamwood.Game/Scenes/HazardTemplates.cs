@@ -277,7 +277,6 @@ public static class HazardTemplates
             var deep = e.Runtime.CreateEntity("Depths", e, new Vector2(0, -surface / 2));
             deep.AddComponent(LevelTemplates.TiledSprite("lava_fill", new Vector2(size.X, size.Y - surface), SortingLayers.Default)).Order = UnderGroundOrder;
         }
-        SceneryLights.Lava(top, size);
         return e;
     }
 
@@ -309,7 +308,6 @@ public static class HazardTemplates
         var glow = e.Runtime.CreateEntity("Glow", e, new Vector2(length / 2, 0));
         var light = glow.AddComponent(new Light2D { Color = LaserLight, Radius = MathF.Max(2f, size.X * 0.6f), Intensity = 0.8f, CastsShadows = false });
 
-        SceneryLights.Laser(beam, length);
         if (!blinking)
         {
             e.AddComponent(new LeazerAnimation());
