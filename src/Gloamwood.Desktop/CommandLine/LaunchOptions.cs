@@ -76,14 +76,14 @@ public sealed class LaunchOptions
     public int? DemoScene { get; set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
-    public bool Report { get; private set; }
-    public double? SoakMinutes { get; private set; }
     public Gloamwood.Game.Services.HouseAds.HouseAdSettings Ads { get; private set; } = Gloamwood.Game.Services.HouseAds.HouseAdSettings.Default;
     public bool NoReminders { get; private set; }
     public int? FromReminder { get; private set; }
     public int? ShowReminder { get; private set; }
     public string ReminderTitle { get; private set; } = "";
     public string ReminderText { get; private set; } = "";
+    public bool Report { get; private set; }
+    public double? SoakMinutes { get; private set; }
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)

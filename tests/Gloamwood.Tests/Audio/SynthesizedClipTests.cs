@@ -11,13 +11,29 @@ public class SynthesizedClipTests
         { "ButtonClick", 0.09 }, { "Hit", 0.38 }, { "Gem", 0.5 }, { "Heart", 0.75 }, { "Star", 1.0 },
         { "PlayerDie", 1.6 }, { "LevelWon", 2.3 }, { "Reward", 1.3 }, { "PowerUp", 0.8 }, { "Jump", 0.26 },
         { "Speed", 0.85 }, { "Shield", 1.15 }, { "Music", 64.0 },
+        { "SawWhirr", 1.0 }, { "LaserHum", 1.0 }, { "LavaBubble", 2.0 }, { "TrapWhirl", 1.44 },
+        { "BladeSwoosh", 0.55 }, { "SpikeOut", 0.3 }, { "TrapSnap", 0.35 }, { "EnemyOpen", 0.5 },
     };
 
     public static TheoryData<string> Effects()
     {
         var data = new TheoryData<string>();
-        foreach (var name in GameSounds.Clips.Names) if (name != "Music") data.Add(name);
+        foreach (var name in GameSounds.Clips.Names) if (!GameSounds.Loops.Contains(name)) data.Add(name);
         return data;
+    }
+
+    public static TheoryData<string> HazardLoops() => new() { "SawWhirr", "LaserHum", "LavaBubble", "TrapWhirl" };
+
+    [Theory]
+    [MemberData(nameof(HazardLoops))]
+    public void A_hazard_loop_runs_from_its_end_into_its_start_without_a_click(string name)
+    {
+        var s = GameSounds.Clips.Get(name).Samples;
+        // Across the seam the wave steps about as far as it does from one sample to the next inside the loop.
+        double meanStep = 0;
+        for (int i = 1; i < s.Length; i++) meanStep += Math.Abs(s[i] - s[i - 1]);
+        meanStep /= s.Length - 1;
+        Assert.InRange(Math.Abs(s[0] - s[^1]), 0, 5 * meanStep);
     }
 
     [Theory]

@@ -52,3 +52,40 @@ public class LevelCameraTests
         Assert.Equal(complains ? 1 : 0, errors.Count);
     }
 }
+
+/// <summary>A map that places its own camera: the level uses it, with the object's rectangle as its locks.</summary>
+public class PlacedCameraTests
+{
+    [Fact]
+    public void A_follow_camera_object_is_the_level_s_camera_between_its_rectangle_s_edges()
+    {
+        var map = MapFixture.Map(
+            MapFixture.Obj(1, "floor", LevelTemplates.Ground, 0, 400, 1920, 32) + "," +
+            MapFixture.Obj(2, "start", LevelTemplates.PlayerStart, 1600, 336, 32, 64) + "," +
+            MapFixture.Obj(3, "camera", SceneryTemplates.FollowCameraClass, 320, 192, 640, 64,
+                MapFixture.Props(MapFixture.Prop("smoothing", "float", "1"))),
+            header: "\"width\":60,\"height\":14,\"tilewidth\":32,\"tileheight\":32,\"tilesets\":[]");
+        var folder = Directory.CreateTempSubdirectory("gloamwood-camera-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "level01.tmj"), map);
+            var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
+            r.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
+            GameSetup.AddLevels(r, folder);
+            GameSetup.Start(r, 1);
+            for (int i = 0; i < 30; i++) r.Step(1f / 60f);
+            var cameras = new List<Camera>();
+            r.FindComponents(cameras);
+            var camera = Assert.Single(cameras);
+            var follow = camera.GetComponent<Gloamwood.Game.World.FollowCamera>()!;
+            Assert.Same(r.FindComponent<PlayerMovement>()!.Transform, follow.player);
+            Assert.Equal(10f, follow.LeftCameraLock, 3);
+            Assert.Equal(30f, follow.RightCameraLock, 3);
+            // The character stands at x 50, beyond the right lock: the camera went no further than its rectangle.
+            Assert.InRange(camera.Transform.Position.X, 20f, 30f);
+            Assert.True(camera.Lit);
+            Assert.Same(camera, r.Rendering.MainCamera);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+}

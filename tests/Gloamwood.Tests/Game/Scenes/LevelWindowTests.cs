@@ -88,4 +88,46 @@ public class LevelWindowTests
         int green = img.Count(left, 3, c => c.g > 170 && c.g > c.r + 40 && c.g > c.b + 40);
         Assert.True(green > 4, $"no collider outline at {left}");
     }
+
+    [Fact]
+    public void The_level_is_dark_but_where_light_reaches_and_the_character_s_light_falls_on_the_ground_round_it()
+    {
+        if (!DesktopRun.HasXvfb) return;
+        var img = Shoot();
+        var r = LevelSceneTests.StartLevel(1);
+        for (int i = 0; i < Frames; i++) r.Step(1f / 60f);
+        var camera = r.Rendering.MainCamera!;
+        var view = new CameraView(camera.Transform.Position, camera.ViewHeight, camera.AspectRatio, img.Width, img.Height);
+        var player = r.FindComponent<PlayerMovement>()!;
+        var lights = new List<Gloamwood.Engine.Rendering.Light2D>();
+        r.FindComponents(lights);
+
+        // The same soil, once under the character and once where no light reaches it.
+        var near = new Vector2(player.Transform.Position.X, 3f);
+        Vector2? dark = null;
+        var visible = view.VisibleWorld;
+        for (float x = visible.XMax - 0.5f; x > near.X && dark == null; x -= 0.25f)
+        {
+            var p = new Vector2(x, 3f);
+            if (lights.TrueForAll(l => Vector2.Distance(l.WorldPosition, p) > l.WorldRadius + 0.5f)) dark = p;
+        }
+        Assert.True(dark != null, "every bit of ground in view is lit");
+        float Brightness(Vector2 world)
+        {
+            var at = view.WorldToScreen(world);
+            float sum = 0;
+            int n = 0;
+            for (int dy = -6; dy <= 6; dy++)
+            for (int dx = -12; dx <= 12; dx++)
+            {
+                var c = img.Pixel((int)at.X + dx, (int)at.Y + dy);
+                sum += c.r + c.g + c.b;
+                n++;
+            }
+            return sum / n;
+        }
+        float lit = Brightness(near), unlit = Brightness(dark!.Value);
+        Assert.True(lit > unlit * 1.6f, $"the soil under the character ({lit}) is hardly brighter than the unlit soil at {dark} ({unlit})");
+        Assert.True(unlit > 3, "the unlit soil is black: the ambient light is missing");
+    }
 }

@@ -64,6 +64,37 @@ public class HouseAdsTests
     }
 
     [Fact]
+    public void Entering_a_level_from_the_level_select_takes_the_start_up_banner_down_before_the_load()
+    {
+        var r = StartGame();
+        var screen = Screen(r);
+        Assert.True(screen.BannerShown);
+        r.FindComponent<Gloamwood.Game.Menu.MainMenuCoreManager>()!.LEVEL_BUTTON();
+        Seconds(r, 0.5);
+        Assert.True(r.FindEntity("Level 1")!.GetComponent<Button>()!.Press());
+        Assert.Equal("Destroying banner view.", r.Log.Texts[^1]);
+        Assert.False(screen.BannerShown);
+        Seconds(r, 0.1);
+        Assert.Equal(1, r.Scenes.ActiveSceneIndex);
+        Assert.False(AdsManager.Instance!.HasBannerView);
+    }
+
+    [Fact]
+    public void A_death_s_interstitial_comes_up_and_the_level_reloads_under_it()
+    {
+        var r = StartGame(level: 1);
+        GameUIManager.Instance!.PlayerDie();
+        Seconds(r, 4.3);
+        Assert.True(Screen(r).IsShowing);
+        Assert.Contains("Showing interstitial ad.", r.Log.Texts);
+        int loads = 0;
+        r.Scenes.SceneLoaded += _ => loads++;
+        Seconds(r, 2);
+        Assert.Equal(1, loads);
+        Assert.True(Screen(r).IsShowing); // still up over the fresh level until the player closes it
+    }
+
+    [Fact]
     public void An_interstitial_takes_the_pointer_and_keys_stays_up_across_a_load_and_closes_with_escape()
     {
         var r = StartGame(level: 1);

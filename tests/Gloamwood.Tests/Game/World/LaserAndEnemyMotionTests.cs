@@ -108,4 +108,21 @@ public class LaserAndEnemyMotionTests
         r.RunFor(4f);
         Near(placed, skeleton.Transform.Angle, "back");
     }
+
+    [Fact]
+    public void The_blinking_laser_s_glow_lights_the_forest_as_brightly_as_it_is_big()
+    {
+        var r = NewRuntime();
+        var glowObject = Place(r, "Light", Vector2.Zero);
+        var light = glowObject.AddComponent(new Light2D { Intensity = 0.8f });
+        Laser(r, 0, new LazerOnOffAnimation { Leazer_light = glowObject.Transform, time_for_Leazer = 1 });
+        glowObject.AddComponent(new GlowSwell { light = light, swellWith = glowObject.Transform, intensity = 0.8f });
+        r.Step(Frame);
+        r.RunFor(0.5f);
+        Near(0.4f, light.Intensity, "half its size");
+        r.RunFor(0.5f);
+        Near(0f, light.Intensity, "gone");
+        r.RunFor(1f);
+        Near(0.8f, light.Intensity, "back");
+    }
 }
