@@ -76,3 +76,30 @@ public class DataFolderTests
         Assert.Contains("Note\tint\t5", Run(dir, "--print-prefs").StdOut);
     }
 }
+
+/// <summary>The lock itself: held once, free again when let go, and not mistaken for a folder that cannot be written.</summary>
+public class DataFolderLockTests
+{
+    [Fact]
+    public void A_folder_is_held_once_and_free_again_when_let_go()
+    {
+        using var dir = new TempFolder();
+        var first = DataFolderLock.TryAcquire(dir.Path, out _);
+        Assert.NotNull(first);
+        Assert.Null(DataFolderLock.TryAcquire(dir.Path, out var problem));
+        Assert.Contains("used by another process", problem);
+        first!.Dispose();
+        using var again = DataFolderLock.TryAcquire(dir.Path, out _);
+        Assert.NotNull(again);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_not_reported_as_taken()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("not-a-folder"), "x");
+        using var taken = DataFolderLock.TryAcquire(dir.File("not-a-folder"), out var problem);
+        Assert.NotNull(taken);
+        Assert.NotEqual("", problem);
+    }
+}
