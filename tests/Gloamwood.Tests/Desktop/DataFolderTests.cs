@@ -103,3 +103,24 @@ public class DataFolderLockTests
         Assert.NotEqual("", problem);
     }
 }
+
+/// <summary>The second game's menu tells the player that nothing is saved there.</summary>
+public class NotSavingNoticeTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_menu_says_so_only_when_the_saved_game_is_read_only(bool readOnly)
+    {
+        using var dir = new TempFolder();
+        var log = new Gloamwood.Engine.Core.Log();
+        var prefs = PreferenceStore.Open(dir.Path, log, null, readOnly);
+        var r = Gloamwood.Game.Scenes.GameSetup.CreateRuntime(new Gloamwood.Engine.Core.RuntimeOptions { Seed = 1, Prefs = prefs, Log = log });
+        Gloamwood.Game.Scenes.GameSetup.Configure(r);
+        Gloamwood.Game.Scenes.GameSetup.Start(r, null);
+        r.Step(1f / 60f);
+        var notice = r.FindEntity("Not Saving Notice");
+        Assert.Equal(readOnly, notice != null);
+        if (readOnly) Assert.Equal(Gloamwood.Game.Scenes.MainMenuUi.NotSavingText, notice!.GetComponent<Gloamwood.Engine.UI.Label>()!.Text);
+    }
+}
