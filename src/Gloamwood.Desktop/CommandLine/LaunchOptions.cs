@@ -18,6 +18,8 @@ public sealed class LaunchOptions
           --print-prefs           print every stored key as KEY<TAB>int|float|text<TAB>VALUE and exit
           --pref KEY=KIND:VALUE   store a value (kind int, float or text) and save, before the game starts; repeatable
           --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
+          --record FILE           write what drives the run (keys, mouse, touch, gamepad, a playing script) as an
+                                  input script that --script replays; frames run at a fixed 1/60 s meanwhile
           --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
           --fullscreen            start in fullscreen (F11 toggles)
           --debug-physics         outline every collider over the world (F3 toggles)
@@ -49,6 +51,7 @@ public sealed class LaunchOptions
     public bool PrintPrefs { get; private set; }
     public List<(string Key, string Kind, string Value)> Prefs { get; } = new();
     public string? ScriptFile { get; private set; }
+    public string? RecordFile { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool DebugPhysics { get; private set; }
@@ -125,6 +128,10 @@ public sealed class LaunchOptions
                 case "--script":
                     o.ScriptFile = Next();
                     if (string.IsNullOrWhiteSpace(o.ScriptFile)) { error = "--script needs a file."; return null; }
+                    break;
+                case "--record":
+                    o.RecordFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.RecordFile)) { error = "--record needs a file to write."; return null; }
                     break;
                 case "--window":
                     var size = Next()?.Split('x');

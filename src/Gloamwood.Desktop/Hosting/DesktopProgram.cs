@@ -83,7 +83,8 @@ public static class DesktopProgram
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed,
-            Now = options.Now ?? DateTime.Now,
+            // A recording notes the date to the second, so its replay starts from the very same one.
+            Now = options.Now ?? (options.RecordFile != null ? WholeSeconds(DateTime.Now) : DateTime.Now),
             Prefs = prefs,
             Log = log,
         });
@@ -98,6 +99,8 @@ public static class DesktopProgram
         if (options.AudioTestClip != null) return AudioTestRunner.Run(runtime, options);
         return options.Headless ? HeadlessRunner.Run(runtime, options) : WindowRunner.Run(runtime, options);
     }
+
+    private static DateTime WholeSeconds(DateTime t) => new(t.Ticks - t.Ticks % TimeSpan.TicksPerSecond, t.Kind);
 
     /// <summary>
     /// One line of --print-prefs. Tabs, line breaks and backslashes inside a key or text are escaped (\t, \n, \r, \\)

@@ -89,8 +89,10 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
 
         var pp = GraphicsDevice.PresentationParameters;
         _input.Poll(IsActive, pp.BackBufferWidth, pp.BackBufferHeight);
-        // A run with --frames steps the same fixed frame as a headless run, so a script replays identically.
-        float frame = _options.Frames != null ? DesktopProgram.HeadlessFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        // A run with --frames or --record steps the same fixed frame as a headless run, so a script replays identically.
+        float frame = _options.Frames != null || _options.RecordFile != null
+            ? DesktopProgram.HeadlessFrameTime
+            : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Step(frame);
         _audio.Update();
         _framesRun++;
@@ -111,6 +113,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        HostHooks.EndRun(_runtime);
         _runtime.Shutdown();
         _audio.Dispose();
         _renderer.Dispose();

@@ -21,6 +21,7 @@ public static class HeadlessRunner
             InjectedFault.ThrowIfDue(frame);
             runtime.Step(DesktopProgram.HeadlessFrameTime);
         }
+        HostHooks.EndRun(runtime);
         runtime.Shutdown();
         return HostHooks.ExitCodeAfterRun(runtime);
     }

@@ -22,5 +22,9 @@ public static partial class HostHooks
         return Prepare(runtime, options);
     }
 
-    private static bool Prepare(Runtime runtime, LaunchOptions options) => PrepareScript(runtime, options);
+    private static bool Prepare(Runtime runtime, LaunchOptions options) =>
+        PrepareScript(runtime, options) && PrepareRecording(runtime, options);
+
+    /// <summary>After the run's last frame and before the runtime shuts down: what the subsystems close.</summary>
+    public static void EndRun(Runtime runtime) => FinishRecording(runtime);
 }
