@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Timing;
 using Gloamwood.Engine.Tweening;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Benchmarks;
 
@@ -20,7 +21,7 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0) });
+        _runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0) });
         _runtime.Scenes.Add(new SceneDefinition("Busy", rt =>
         {
             for (int i = 0; i < EntityCount; i++)

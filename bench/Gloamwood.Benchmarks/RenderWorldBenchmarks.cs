@@ -2,6 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
+using Gloamwood.Game.Content;
+using Gloamwood.Game.Scenes;
 
 /// <summary>
 /// The engine side of drawing a busy scene: 2,000 sprites (a tenth animated), three particle effects, stepped
@@ -15,7 +17,7 @@ public class RenderWorldBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5) });
+        _runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5) });
         _runtime.Scenes.Add(new SceneDefinition("Bench", rt =>
         {
             var random = new GameRandom(3);

@@ -13,7 +13,7 @@ var options = LaunchOptions.Parse(args, out var error);
 if (options == null) { Console.Error.WriteLine(error); return 2; }
 var log = new Log();
 log.AddSink(new ConsoleLogSink());
-var runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, Now = new DateTime(2027, 1, 5, 9, 30, 0), Prefs = PreferenceStore.InMemory(log), Log = log });
+var runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = options.Seed, Now = new DateTime(2027, 1, 5, 9, 30, 0), Prefs = PreferenceStore.InMemory(log), Log = log });
 GameSetup.Configure(runtime);
 runtime.Scenes.SceneLoaded += _ => runtime.CreateEntity("Allocation probe").AddComponent<FrameAllocationProbe>();
 return WindowRunner.Run(runtime, options);

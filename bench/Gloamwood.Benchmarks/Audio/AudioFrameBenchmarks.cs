@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Core;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Benchmarks.Audio;
 
@@ -20,7 +21,7 @@ public class AudioFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0) });
+        _runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0) });
         _runtime.Scenes.Add(new SceneDefinition("Sound", _ => { }));
         _runtime.Scenes.LoadImmediately(0);
         _gem = _runtime.Audio.Clips.Get("Gem")!;

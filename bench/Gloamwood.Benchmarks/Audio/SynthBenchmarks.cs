@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Gloamwood.Engine.Audio.Synth;
+using Gloamwood.Game.Content.Sound;
 
 namespace Gloamwood.Benchmarks.Audio;
 
@@ -14,7 +15,7 @@ public class SynthBenchmarks
     public string Clip { get; set; } = "Gem";
 
     [Benchmark]
-    public int MakeOne() => SynthesizedClips.MakeFresh(Clip).SampleCount;
+    public int MakeOne() => GameSounds.Clips.MakeFresh(Clip).SampleCount;
 }
 
 [MemoryDiagnoser]
@@ -23,9 +24,9 @@ public class SynthStartupBenchmarks
     [Benchmark]
     public int MakeEverySoundInParallel()
     {
-        var names = SynthesizedClips.Names;
+        var names = GameSounds.Clips.Names;
         var counts = new int[names.Count];
-        Parallel.For(0, names.Count, i => counts[i] = SynthesizedClips.MakeFresh(names[names.Count - 1 - i]).SampleCount);
+        Parallel.For(0, names.Count, i => counts[i] = GameSounds.Clips.MakeFresh(names[names.Count - 1 - i]).SampleCount);
         return counts.Sum();
     }
 }

@@ -51,7 +51,7 @@ public sealed class GameFrameHarness
             prefs.SetInt(PrefKeys.SpeedPower, 1_000_000);
             prefs.SetInt(PrefKeys.ShieldPower, 1_000_000);
         }
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions
         {
             Seed = 1,
             Now = new DateTime(2027, 1, 5, 9, 30, 0),

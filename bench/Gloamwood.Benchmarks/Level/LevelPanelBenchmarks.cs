@@ -29,7 +29,7 @@ public class LevelPanelBenchmarks
 
     private static Runtime Start()
     {
-        var r = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0) });
+        var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0) });
         GameSetup.Configure(r);
         GameSetup.Start(r, 1);
         r.Step(1f / 60f);

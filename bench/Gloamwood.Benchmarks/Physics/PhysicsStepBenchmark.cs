@@ -2,6 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
+using Gloamwood.Game.Content;
+using Gloamwood.Game.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -50,7 +52,7 @@ public class PhysicsStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        _runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1 });
         _runtime.Scenes.Add(new SceneDefinition("Bench", rt =>
         {
             for (int i = 0; i < Blocks; i++)

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Benchmarks.UI;
 
@@ -21,7 +22,7 @@ public class UiFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0) });
+        _runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0) });
         _runtime.Scenes.Add(new SceneDefinition("Menu", Build));
         _runtime.Scenes.LoadImmediately(0);
         _runtime.Input.SetKey(Key.Right, true);

@@ -1,5 +1,4 @@
 using Gloamwood.Desktop.Rendering;
-using Gloamwood.Engine.Audio.Synth;
 using Gloamwood.Engine.Core;
 
 namespace Gloamwood.Desktop.Audio;
@@ -13,7 +12,7 @@ public static class AudioContent
 {
     public static void Prepare(Runtime runtime, bool warmUp)
     {
-        if (warmUp) _ = SynthesizedClips.WarmUpAsync();
+        if (warmUp) _ = runtime.Options.Clips.WarmUpAsync();
         var clips = runtime.Audio.Clips;
         clips.AddDecoder(".ogg", OggDecoder.Decode);
         var folder = FindAudioFolder();

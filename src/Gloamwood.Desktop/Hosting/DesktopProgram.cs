@@ -80,7 +80,7 @@ public static class DesktopProgram
             return 0;
         }
 
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions
         {
             Seed = options.Seed,
             // A recording notes the date to the second, so its replay starts from the very same one.

@@ -46,7 +46,7 @@ public sealed class DesktopRenderer : IDisposable
         var log = _runtime.Log;
         _batch = new SpriteBatch(device);
         var content = ContentFolder.Find();
-        _atlas = SpriteAtlas.Build(device, _runtime.Rendering.Sprites, log, content != null ? Path.Combine(content, "sprites") : null);
+        _atlas = SpriteAtlas.Build(device, _runtime.Options.Art, _runtime.Rendering.Sprites, log, content != null ? Path.Combine(content, "sprites") : null);
         _fonts = FontLibrary.Load(log);
         _painter = new WorldPainter(_atlas, _fonts, _runtime.Rendering.Sprites);
         _ui = new DrawContext(_atlas, _fonts, _runtime.Rendering.Sprites);

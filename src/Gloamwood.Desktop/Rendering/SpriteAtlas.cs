@@ -48,9 +48,9 @@ public sealed class SpriteAtlas : IDisposable
     /// </summary>
     public Rectangle Trim(SpriteInfo info) => info.Id < _trims.Length ? _trims[info.Id] : new Rectangle(0, 0, info.Width, info.Height);
 
-    public static SpriteAtlas Build(GraphicsDevice device, SpriteCatalog catalog, Log log, string? spritesFolder)
+    public static SpriteAtlas Build(GraphicsDevice device, SpriteArtSet art, SpriteCatalog catalog, Log log, string? spritesFolder)
     {
-        var images = Pack(catalog, log, spritesFolder, out var sources, out int height, out var pixels);
+        var images = Pack(art, catalog, log, spritesFolder, out var sources, out int height, out var pixels);
         var atlas = new SpriteAtlas { _sources = sources, AtlasHeight = height, _trims = Trims(sources, pixels) };
         // Sprites are mostly drawn smaller than painted: mip levels keep them smooth and (under software GL) fast to sample.
         atlas.Texture = new Texture2D(device, Width, height, true, SurfaceFormat.Color);
@@ -75,9 +75,9 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>Paints, loads replacements and packs; usable without a graphics device (tests look at the packing).</summary>
-    internal static int Pack(SpriteCatalog catalog, Log log, string? spritesFolder, out Rectangle[] sources, out int height, out byte[] pixels)
+    internal static int Pack(SpriteArtSet art, SpriteCatalog catalog, Log log, string? spritesFolder, out Rectangle[] sources, out int height, out byte[] pixels)
     {
-        var painted = ProceduralArt.PaintAll();
+        var painted = art.PaintAll();
         var images = new SpriteImage?[catalog.Count];
         foreach (var img in painted)
         {

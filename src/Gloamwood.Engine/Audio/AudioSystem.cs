@@ -14,7 +14,7 @@ public sealed class AudioSystem
     internal AudioSystem(Runtime runtime)
     {
         _runtime = runtime;
-        Clips = new ClipLibrary(runtime.Log);
+        Clips = new ClipLibrary(runtime.Log, runtime.Options.Clips);
     }
 
     public ClipLibrary Clips { get; }

@@ -4,22 +4,28 @@ using Gloamwood.Engine.Core;
 namespace Gloamwood.Engine.Audio;
 
 /// <summary>
-/// The game's clips by name. Every name of <see cref="SynthesizedClips.Names"/> is made by the synthesizer the
-/// first time it is asked for (shared by the whole process); a sound file of the same name in the content
-/// folder replaces it, and a file with a new name adds a clip.
+/// The game's clips by name. Every built-in name (the runtime's <see cref="SynthesizedClips"/>) is made by the
+/// synthesizer the first time it is asked for (shared by every run given the same set); a sound file of the same
+/// name in the content folder replaces it, and a file with a new name adds a clip.
 /// </summary>
 public sealed class ClipLibrary
 {
     private readonly Log _log;
+    private readonly SynthesizedClips _builtIn;
     private readonly Dictionary<string, AudioClip> _replacements = new(StringComparer.Ordinal);
-    private readonly List<string> _names = new(SynthesizedClips.Names);
+    private readonly List<string> _names;
     private readonly List<string> _reportedMissing = new();
     private readonly Dictionary<string, Func<string, DecodedSound>> _decoders = new(StringComparer.OrdinalIgnoreCase)
     {
         [".wav"] = path => WavFile.Decode(File.ReadAllBytes(path)),
     };
 
-    internal ClipLibrary(Log log) => _log = log;
+    internal ClipLibrary(Log log, SynthesizedClips builtIn)
+    {
+        _log = log;
+        _builtIn = builtIn;
+        _names = new List<string>(builtIn.Names);
+    }
 
     /// <summary>Every clip name the game can ask for, the built-in ones first, in a fixed order.</summary>
     public IReadOnlyList<string> Names => _names;
@@ -39,7 +45,7 @@ public sealed class ClipLibrary
     public bool TryGet(string name, out AudioClip clip)
     {
         if (_replacements.TryGetValue(name, out clip!)) return true;
-        if (SynthesizedClips.IsKnown(name)) { clip = SynthesizedClips.Get(name); return true; }
+        if (_builtIn.IsKnown(name)) { clip = _builtIn.Get(name); return true; }
         clip = null!;
         return false;
     }
@@ -78,13 +84,13 @@ public sealed class ClipLibrary
                 var clip = sound.ToClip(name, path);
                 Replace(clip);
                 loaded++;
-                _log.Info(SynthesizedClips.IsKnown(name)
+                _log.Info(_builtIn.IsKnown(name)
                     ? $"Sound '{name}' comes from {path} ({clip.Length:0.00} s)."
                     : $"Sound '{name}' added from {path} ({clip.Length:0.00} s).");
             }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or FormatException or InvalidOperationException or NotSupportedException or IndexOutOfRangeException)
             {
-                _log.Error(SynthesizedClips.IsKnown(name) && !_replacements.ContainsKey(name)
+                _log.Error(_builtIn.IsKnown(name) && !_replacements.ContainsKey(name)
                     ? $"The sound file {path} could not be read ({e.Message}); '{name}' keeps its built-in sound."
                     : $"The sound file {path} could not be read ({e.Message}); it is left out.");
             }

@@ -22,7 +22,7 @@ public sealed class Entity
     public Transform Transform { get; }
     public string Name { get; set; }
 
-    /// <summary>Case-sensitive tag compared by game code ("Player", "Gems", "Enemy", ...). Untagged is "Untagged".</summary>
+    /// <summary>Case-sensitive tag compared by game code (the game names its tags). Untagged is "Untagged".</summary>
     public string Tag { get; set; } = "Untagged";
 
     public bool ActiveSelf => _activeSelf;

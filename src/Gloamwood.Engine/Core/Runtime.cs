@@ -39,6 +39,7 @@ public sealed class Runtime
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
+        Options = options;
         Log = options.Log ?? new Log();
         Clock = new GameClock();
         WallClock = new WallClock(options.Now);
@@ -56,6 +57,8 @@ public sealed class Runtime
         Audio = new AudioSystem(this);
     }
 
+    /// <summary>What the run was started with, the game's content among it.</summary>
+    public RuntimeOptions Options { get; }
     public Log Log { get; }
     public GameClock Clock { get; }
     public WallClock WallClock { get; }

@@ -1,8 +1,11 @@
+using Gloamwood.Engine.Audio.Synth;
+using Gloamwood.Engine.Physics;
+using Gloamwood.Engine.Rendering.Art;
 using Gloamwood.Engine.Storage;
 
 namespace Gloamwood.Engine.Core;
 
-public sealed class RuntimeOptions
+public sealed record RuntimeOptions
 {
     /// <summary>Seed of every random draw.</summary>
     public int Seed { get; init; } = 1;
@@ -17,4 +20,13 @@ public sealed class RuntimeOptions
 
     /// <summary>Tests set this so a fault in a component fails the test instead of only being logged.</summary>
     public bool RethrowComponentExceptions { get; init; }
+
+    /// <summary>The sprites the game draws by code; the sprite catalog and the host's atlas are made from them.</summary>
+    public SpriteArtSet Art { get; init; } = SpriteArtSet.Empty;
+
+    /// <summary>The game's built-in sounds, by clip name.</summary>
+    public SynthesizedClips Clips { get; init; } = SynthesizedClips.None;
+
+    /// <summary>Which collision layers meet, and which queries skip; each run works on its own copy.</summary>
+    public CollisionLayerTable CollisionLayers { get; init; } = new();
 }

@@ -17,7 +17,7 @@ public abstract class Collider : Component
 {
     private bool _isTrigger;
     private Vector2 _offset;
-    private PhysicsLayer _layer;
+    private int _layer;
     private float _friction = 0.2f;
     private float _restitution;
     private float _density = 1f;
@@ -48,11 +48,13 @@ public abstract class Collider : Component
         set { if (_offset != value) { _offset = value; ShapeEdited(); } }
     }
 
-    public PhysicsLayer Layer
+    /// <summary>The collision layer (0 to 30); the world's layer table says which layers meet.</summary>
+    public int Layer
     {
         get => _layer;
         set
         {
+            CollisionLayerTable.Check(value);
             if (_layer == value) return;
             _layer = value;
             if (Body != null) Body.World.ApplyFilter(this);

@@ -3,57 +3,70 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Gloamwood.Engine.Physics;
 
 /// <summary>
-/// Which physics layers meet which, kept symmetric, and turned into the category and mask bits of Aether's
-/// fixtures. The default table keeps pickups for the player, lets hazards pass through the ground, pickups,
-/// enemies and each other, keeps enemies from stacking on each other and has UI objects meet nothing.
+/// Which collision layers (0 to 30, named by the game) meet which, kept symmetric, and turned into the category and
+/// mask bits of Aether's fixtures; also the layers that queries skip unless asked for. A fresh table has every layer
+/// meet every other and every layer found by queries; the game hands its own table in through the runtime options.
 /// </summary>
-internal sealed class CollisionLayerTable
+public sealed class CollisionLayerTable
 {
-    private const int Layers = 31;
+    /// <summary>Aether has 32 category bits; the top one is kept free.</summary>
+    public const int LayerCount = 31;
+
+    private const uint AllLayers = 0x7FFFFFFFu;
     private readonly uint[] _masks = new uint[32];
+    private uint _hiddenFromQueries;
 
     public CollisionLayerTable()
     {
-        for (int i = 0; i < Layers; i++) _masks[i] = 0x7FFFFFFFu;
-        for (int i = 0; i < Layers; i++)
-        {
-            var other = (PhysicsLayer)i;
-            if (other != PhysicsLayer.Player && other != PhysicsLayer.Default && other != PhysicsLayer.IgnoreRaycast)
-                Set(PhysicsLayer.Pickup, other, false);
-            Set(PhysicsLayer.Ui, other, false);
-        }
-        Set(PhysicsLayer.Hazard, PhysicsLayer.Ground, false);
-        Set(PhysicsLayer.Hazard, PhysicsLayer.Hazard, false);
-        Set(PhysicsLayer.Hazard, PhysicsLayer.Enemy, false);
-        Set(PhysicsLayer.Enemy, PhysicsLayer.Enemy, false);
+        for (int i = 0; i < LayerCount; i++) _masks[i] = AllLayers;
     }
 
-    public bool Collide(PhysicsLayer a, PhysicsLayer b) => (_masks[(int)a] & (1u << (int)b)) != 0;
-
-    public void Set(PhysicsLayer a, PhysicsLayer b, bool collide)
+    /// <summary>A copy, so a run can change its table without touching the one it was given.</summary>
+    public CollisionLayerTable(CollisionLayerTable source)
     {
+        Array.Copy(source._masks, _masks, _masks.Length);
+        _hiddenFromQueries = source._hiddenFromQueries;
+    }
+
+    /// <summary>The layers a raycast or overlap query looks at when it is given no mask.</summary>
+    public LayerMask QueryDefault => new(AllLayers & ~_hiddenFromQueries);
+
+    public bool Collide(int a, int b) => (_masks[Check(a)] & (1u << Check(b))) != 0;
+
+    public void Set(int a, int b, bool collide)
+    {
+        Check(a); Check(b);
         if (collide)
         {
-            _masks[(int)a] |= 1u << (int)b;
-            _masks[(int)b] |= 1u << (int)a;
+            _masks[a] |= 1u << b;
+            _masks[b] |= 1u << a;
         }
         else
         {
-            _masks[(int)a] &= ~(1u << (int)b);
-            _masks[(int)b] &= ~(1u << (int)a);
+            _masks[a] &= ~(1u << b);
+            _masks[b] &= ~(1u << a);
         }
     }
 
+    /// <summary>Leaves a layer out of queries made without a mask; it still collides as its table says.</summary>
+    public void HideFromQueries(int layer) => _hiddenFromQueries |= 1u << Check(layer);
+
     /// <summary>Gives every fixture of the collider its layer's category and the layers it meets.</summary>
-    public void ApplyTo(Collider c)
+    internal void ApplyTo(Collider c)
     {
-        var category = (Category)(1 << (int)c.Layer);
-        var mask = (Category)(int)(_masks[(int)c.Layer] & 0x7FFFFFFFu);
+        var category = (Category)(1 << c.Layer);
+        var mask = (Category)(int)(_masks[c.Layer] & AllLayers);
         for (int i = 0; i < c.Fixtures.Count; i++)
         {
             var f = c.Fixtures[i];
             f.CollisionCategories = category;
             f.CollidesWith = mask;
         }
+    }
+
+    internal static int Check(int layer)
+    {
+        if ((uint)layer >= LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, $"A collision layer is 0 to {LayerCount - 1}.");
+        return layer;
     }
 }

@@ -30,5 +30,5 @@ public readonly struct DebugShape
     public float Radius { get; }
     public bool IsTrigger { get; }
     public bool IsTouching { get; }
-    public PhysicsLayer Layer { get; }
+    public int Layer { get; }
 }

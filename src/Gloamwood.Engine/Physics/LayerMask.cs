@@ -7,18 +7,18 @@ public readonly struct LayerMask : IEquatable<LayerMask>
 
     public uint Bits { get; }
 
-    /// <summary>Every layer except <see cref="PhysicsLayer.IgnoreRaycast"/> and <see cref="PhysicsLayer.Ui"/>, which queries skip by default.</summary>
-    public static LayerMask Everything => new(~((1u << (int)PhysicsLayer.IgnoreRaycast) | (1u << (int)PhysicsLayer.Ui)));
+    /// <summary>Every layer, those hidden from queries included.</summary>
+    public static LayerMask Everything => new(0x7FFFFFFFu);
 
     public static LayerMask None => new(0);
 
-    public static LayerMask Of(PhysicsLayer layer) => new(1u << (int)layer);
-    public static LayerMask Of(PhysicsLayer a, PhysicsLayer b) => new((1u << (int)a) | (1u << (int)b));
-    public static LayerMask Of(PhysicsLayer a, PhysicsLayer b, PhysicsLayer c) => new((1u << (int)a) | (1u << (int)b) | (1u << (int)c));
+    public static LayerMask Of(int layer) => new(1u << layer);
+    public static LayerMask Of(int a, int b) => new((1u << a) | (1u << b));
+    public static LayerMask Of(int a, int b, int c) => new((1u << a) | (1u << b) | (1u << c));
 
-    public LayerMask With(PhysicsLayer layer) => new(Bits | (1u << (int)layer));
-    public LayerMask Without(PhysicsLayer layer) => new(Bits & ~(1u << (int)layer));
-    public bool Contains(PhysicsLayer layer) => (Bits & (1u << (int)layer)) != 0;
+    public LayerMask With(int layer) => new(Bits | (1u << layer));
+    public LayerMask Without(int layer) => new(Bits & ~(1u << layer));
+    public bool Contains(int layer) => (Bits & (1u << layer)) != 0;
 
     public static LayerMask operator |(LayerMask a, LayerMask b) => new(a.Bits | b.Bits);
     public static bool operator ==(LayerMask a, LayerMask b) => a.Bits == b.Bits;

@@ -32,7 +32,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _rehomeScratch = new();
     private int _rehoming;
     private readonly QueryReportFixtureDelegate _wakeCallback = WakeIfDynamic;
-    private readonly CollisionLayerTable _layers = new();
+    private readonly CollisionLayerTable _layers;
     private Vector2 _gravity = new(0, -9.81f);
     private int _nextColliderId;
     private bool _stepping;
@@ -40,6 +40,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
+        _layers = new CollisionLayerTable(runtime.Options.CollisionLayers);
         _world = new World(AetherMath.ToAether(_gravity));
         _contacts = new ContactBook(runtime);
         _queries = new PhysicsQueries(this);
@@ -70,10 +71,10 @@ public sealed class PhysicsWorld
 
     // ---------------------------------------------------------------- layers
 
-    public bool LayersCollide(PhysicsLayer a, PhysicsLayer b) => _layers.Collide(a, b);
+    public bool LayersCollide(int a, int b) => _layers.Collide(a, b);
 
     /// <summary>Sets whether colliders on two layers meet (both ways); already built colliders take it at once.</summary>
-    public void SetLayersCollide(PhysicsLayer a, PhysicsLayer b, bool collide)
+    public void SetLayersCollide(int a, int b, bool collide)
     {
         _layers.Set(a, b, collide);
         for (int i = 0; i < _colliders.Count; i++) _layers.ApplyTo(_colliders[i]);
@@ -483,18 +484,18 @@ public sealed class PhysicsWorld
 
     /// <summary>The nearest collider on the ray from <paramref name="origin"/> (triggers only when asked).</summary>
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, out RaycastHit hit, LayerMask? layers = null, bool hitTriggers = false)
-        => _queries.Raycast(origin, direction, distance, layers ?? LayerMask.Everything, hitTriggers, out hit);
+        => _queries.Raycast(origin, direction, distance, layers ?? _layers.QueryDefault, hitTriggers, out hit);
 
     /// <summary>Adds to <paramref name="results"/> each collider overlapping the box (once each); returns how many were added.</summary>
     public int OverlapBox(Vector2 center, Vector2 size, float angle, List<Collider> results, LayerMask? layers = null, bool hitTriggers = false)
-        => _queries.OverlapBox(center, size, angle, results, layers ?? LayerMask.Everything, hitTriggers);
+        => _queries.OverlapBox(center, size, angle, results, layers ?? _layers.QueryDefault, hitTriggers);
 
     public int OverlapCircle(Vector2 center, float radius, List<Collider> results, LayerMask? layers = null, bool hitTriggers = false)
-        => _queries.OverlapCircle(center, radius, results, layers ?? LayerMask.Everything, hitTriggers);
+        => _queries.OverlapCircle(center, radius, results, layers ?? _layers.QueryDefault, hitTriggers);
 
     /// <summary>The first collider containing the point, or null.</summary>
     public Collider? OverlapPoint(Vector2 point, LayerMask? layers = null, bool hitTriggers = false)
-        => _queries.OverlapPoint(point, layers ?? LayerMask.Everything, hitTriggers);
+        => _queries.OverlapPoint(point, layers ?? _layers.QueryDefault, hitTriggers);
 
     /// <summary>True when the collider touches any collider on the given layers (after the last step).</summary>
     public bool IsTouchingLayers(Collider collider, LayerMask layers)

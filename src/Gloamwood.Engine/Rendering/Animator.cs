@@ -4,8 +4,8 @@ namespace Gloamwood.Engine.Rendering;
 
 /// <summary>
 /// Picks the frames of the sprite renderer on the same object from boolean parameters. States are tried in the
-/// order they were added; the first whose condition holds plays (e.g. "jump" while "Jump", "run" while "Run",
-/// else "idle"). Entering a state starts it at its first frame. Runs on game time, after the tweens.
+/// order they were added; the first whose condition holds plays, and a last state without a condition is the
+/// fallback. Entering a state starts it at its first frame. Runs on game time, after the tweens.
 /// </summary>
 public sealed class Animator : Component
 {

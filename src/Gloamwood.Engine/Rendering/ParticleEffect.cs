@@ -17,7 +17,8 @@ public sealed class ParticleEffect : Renderer
 
     public override RendererKind Kind => RendererKind.Particles;
 
-    public string Sprite = "particle_soft";
+    /// <summary>The sprite every particle shows, tinted by its colour; without one nothing is drawn.</summary>
+    public string? Sprite;
 
     /// <summary>Particles per second while playing.</summary>
     public float EmissionRate = 20f;

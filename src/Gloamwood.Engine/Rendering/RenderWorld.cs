@@ -28,7 +28,7 @@ public sealed class RenderWorld
     internal RenderWorld(Runtime runtime)
     {
         _runtime = runtime;
-        Sprites = SpriteCatalog.CreateDefault();
+        Sprites = SpriteCatalog.From(runtime.Options.Art);
     }
 
     /// <summary>Names, sizes and pivots of the atlas sprites.</summary>

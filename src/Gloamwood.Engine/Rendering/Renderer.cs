@@ -16,7 +16,8 @@ public abstract class Renderer : Component, IColorTarget
     /// <summary>This object's own material colour: changing it affects this renderer only.</summary>
     public Color MaterialColor = Color.White;
 
-    public int SortingLayer = SortingLayers.Default;
+    /// <summary>Lower layers are drawn first; the game names its layers.</summary>
+    public int SortingLayer;
     public int Order;
 
     /// <summary>Adds light instead of covering what is behind (glows, beams, sparks).</summary>

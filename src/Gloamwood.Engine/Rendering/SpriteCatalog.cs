@@ -4,8 +4,8 @@ using Gloamwood.Engine.Rendering.Art;
 namespace Gloamwood.Engine.Rendering;
 
 /// <summary>
-/// Sprite names to sizes, pivots and pixels per unit. Filled from the procedural art's definitions (no pixels
-/// needed, so it exists headless); the host may resize an entry when a PNG in content/sprites replaces it.
+/// Sprite names to sizes, pivots and pixels per unit. Filled from the game's sprite art (no pixels needed, so it
+/// exists headless); the host may resize an entry when a PNG in the content folder replaces it.
 /// </summary>
 public sealed class SpriteCatalog
 {
@@ -15,17 +15,17 @@ public sealed class SpriteCatalog
     public int Count => _list.Count;
     public SpriteInfo GetAt(int id) => _list[id];
 
-    /// <summary>Every sprite the game's procedural art draws.</summary>
-    public static SpriteCatalog CreateDefault()
+    /// <summary>Every sprite of an art set, and its aliases.</summary>
+    public static SpriteCatalog From(SpriteArtSet art)
     {
         var catalog = new SpriteCatalog();
-        var defs = ProceduralArt.Definitions;
+        var defs = art.Sprites;
         for (int i = 0; i < defs.Count; i++)
         {
             var d = defs[i];
             catalog.Add(d.Name, d.Width, d.Height, d.Pivot, d.PixelsPerUnit, d.Border);
         }
-        foreach (var (alias, target) in ProceduralArt.Aliases) catalog.AddAlias(alias, target);
+        foreach (var (alias, target) in art.Aliases) catalog.AddAlias(alias, target);
         return catalog;
     }
 

@@ -14,7 +14,7 @@ public sealed class SpriteRenderer : Renderer
 
     public override RendererKind Kind => RendererKind.Sprite;
 
-    /// <summary>The sprite's name in the atlas, e.g. "gem" or "player_run_2".</summary>
+    /// <summary>The sprite's name in the catalog (the game names its sprites).</summary>
     public string Sprite
     {
         get => _sprite;
@@ -31,8 +31,8 @@ public sealed class SpriteRenderer : Renderer
     public SpriteDrawMode DrawMode = SpriteDrawMode.Simple;
 
     /// <summary>
-    /// In Tiled mode, the rows under the top row show this sprite instead (e.g. "ground_fill" under "ground", so the
-    /// mossy edge is only on top). Empty repeats <see cref="Sprite"/> in every row.
+    /// In Tiled mode, the rows under the top row show this sprite instead (an edge sprite on top, a plain fill
+    /// below it). Empty repeats <see cref="Sprite"/> in every row.
     /// </summary>
     public string FillSprite = "";
 

@@ -74,16 +74,12 @@ public sealed class GameUIManager : Component
     public Label? next_GemsTExt;
 
     // Completion actions made once, so opening and closing panels allocates nothing.
-    private Action? _hidePausePanel, _hideButtonGroup, _hideSettings, _hideDiePanel, _revealStars, _popInButtons;
+    private Action? _revealStars, _popInButtons;
     private int _resultStars;
 
     protected override void OnCreate()
     {
         s_instance = this;
-        _hidePausePanel = () => Hide(PausePanel);
-        _hideButtonGroup = () => Hide(PauseBTNPanel);
-        _hideSettings = () => Hide(settingPanel);
-        _hideDiePanel = () => Hide(DiePanel);
         _revealStars = RevealStars;
         _popInButtons = PopInButtons;
     }
@@ -121,8 +117,8 @@ public sealed class GameUIManager : Component
         Time.TimeScale = 0f;
         AudioManager.Instance?.OnBTNClickSound();
         SetPauseButtonEnabled(false);
-        // Cancelling first also drops the hide of a fade-out still running, so the panel fades back in.
-        FadeIn(PausePanel, cancelFirst: true);
+        // A continue pressed just before may still be fading the panel out: the fade-in replaces it and its hide.
+        PausePanel?.FadeIn(FadeSeconds, realTime: true);
     }
 
     public void ContinueBTN()
@@ -132,29 +128,25 @@ public sealed class GameUIManager : Component
         SetPauseButtonEnabled(true);
         AudioManager.Instance?.OnBTNClickSound();
         // Game time runs again, so this fade does too.
-        FadeOut(PausePanel, _hidePausePanel, realTime: false);
+        PausePanel?.FadeOut(FadeSeconds);
     }
 
     public void SettingBTN()
     {
         AudioManager.Instance?.OnBTNClickSound();
-        // A back pressed just before may still be fading the settings out and the buttons in; left running,
-        // its hide would take away the settings just opened and leave an empty window.
-        if (settingPanel != null) Runtime.Tweens.Cancel(settingPanel);
-        if (PauseBTNPanel != null) Runtime.Tweens.Cancel(PauseBTNPanel);
+        // A back pressed just before may still be fading the settings out and the buttons in; each fade here
+        // replaces that one, so its hide cannot take away the settings just opened.
         backBTN?.SetActive(true);
-        FadeIn(settingPanel, cancelFirst: false);
-        FadeOut(PauseBTNPanel, _hideButtonGroup, realTime: true);
+        settingPanel?.FadeIn(FadeSeconds, realTime: true);
+        PauseBTNPanel?.FadeOut(FadeSeconds, realTime: true);
     }
 
     public void BackBTN()
     {
         AudioManager.Instance?.OnBTNClickSound();
-        if (settingPanel != null) Runtime.Tweens.Cancel(settingPanel);
-        if (PauseBTNPanel != null) Runtime.Tweens.Cancel(PauseBTNPanel);
         backBTN?.SetActive(false);
-        FadeIn(PauseBTNPanel, cancelFirst: false);
-        FadeOut(settingPanel, _hideSettings, realTime: true);
+        PauseBTNPanel?.FadeIn(FadeSeconds, realTime: true);
+        settingPanel?.FadeOut(FadeSeconds, realTime: true);
     }
 
     public void RestartBTN()
@@ -196,15 +188,10 @@ public sealed class GameUIManager : Component
     public void NextPanel()
     {
         var tweens = Runtime.Tweens;
-        if (NextLevelPanel != null) tweens.Cancel(NextLevelPanel);
         if (next_GemsTExt != null) next_GemsTExt.Text = Runtime.Prefs.GetInt(PrefKeys.Gems).ToString(CultureInfo.InvariantCulture);
         // The level end has stored this run's stars by the larger-of rule: this is the best run so far.
         _resultStars = StoredStars();
-        if (NextLevelPanel != null)
-        {
-            NextLevelPanel.Entity.SetActive(true);
-            tweens.Fade(NextLevelPanel, 1f, FadeSeconds).SetRealTime().OnComplete(_revealStars);
-        }
+        NextLevelPanel?.FadeIn(FadeSeconds, realTime: true).OnComplete(_revealStars);
         Time.TimeScale = 0f;
         if (next_Main_Panel != null)
             tweens.MoveLocalY(next_Main_Panel.Transform, 0f, FadeSeconds).SetRealTime().OnComplete(_popInButtons);
@@ -258,22 +245,6 @@ public sealed class GameUIManager : Component
         if (button != null) button.Interactable = enabled;
     }
 
-    private void FadeIn(FadeGroup? panel, bool cancelFirst)
-    {
-        if (panel == null) return;
-        if (cancelFirst) Runtime.Tweens.Cancel(panel);
-        panel.Entity.SetActive(true);
-        Runtime.Tweens.Fade(panel, 1f, FadeSeconds).SetRealTime();
-    }
-
-    private void FadeOut(FadeGroup? panel, Action? hide, bool realTime)
-    {
-        if (panel == null) return;
-        Runtime.Tweens.Fade(panel, 0f, FadeSeconds).SetRealTime(realTime).OnComplete(hide);
-    }
-
-    private static void Hide(FadeGroup? panel) => panel?.Entity.SetActive(false);
-
     private int StoredStars()
     {
         var list = LevelManager.Instance?.levelList?.levels;
@@ -297,13 +268,13 @@ public sealed class GameUIManager : Component
 
     private IEnumerator<Wait> PlayerDieDelay()
     {
-        if (DiePanel != null) Runtime.Tweens.Cancel(DiePanel);
+        DiePanel?.StopFade();
         yield return Wait.ForSeconds(DeathPanelDelaySeconds);
-        FadeIn(DiePanel, cancelFirst: false);
+        DiePanel?.FadeIn(FadeSeconds, realTime: true);
         yield return Wait.ForSeconds(4f);
         IAdService.Current?.ShowInterstitialAd();
         yield return Wait.ForSeconds(1.5f);
-        FadeOut(DiePanel, _hideDiePanel, realTime: true);
+        DiePanel?.FadeOut(FadeSeconds, realTime: true);
         yield return Wait.ForSeconds(0.3f);
         ReloadScene();
     }

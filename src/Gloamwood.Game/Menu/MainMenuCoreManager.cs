@@ -65,17 +65,8 @@ public sealed class MainMenuCoreManager : Component
     /// <summary>The not-enough-gems notice.</summary>
     public FadeGroup? noMoney_Panel;
 
-    private Action? _hideMainPanel, _hideLevelPanel, _hideSettingPanel, _hideShopPanel, _hideBackButton, _hideNoMoney;
-
     protected override void OnCreate()
     {
-        _hideMainPanel = () => Hide(m_MainPanel);
-        _hideLevelPanel = () => Hide(m_levelPanal);
-        _hideSettingPanel = () => Hide(m_SettingPanal);
-        _hideShopPanel = () => Hide(m_ShopPanal);
-        _hideBackButton = () => Hide(m_BackButton);
-        _hideNoMoney = () => Hide(noMoney_Panel);
-
         if (!IsFirstRun()) return;
         AssignInitialData();
         SetFirstRunFlag();
@@ -139,41 +130,29 @@ public sealed class MainMenuCoreManager : Component
     private void OpenPanel(FadeGroup? panel, bool showBlur)
     {
         ClickSound();
-        Show(panel);
-        Show(m_BackButton);
         if (showBlur) m_BlurImage?.SetActive(true);
-
-        // The shop's own tweens are not among these: a shop fading out when another panel opens goes on fading.
-        Cancel(m_levelPanal);
-        Cancel(m_MainPanel);
-        Cancel(m_BackButton);
-        Cancel(m_SettingPanal);
-
         FadeIn(panel);
-        FadeOut(m_MainPanel, _hideMainPanel);
+        FadeOut(m_MainPanel);
         FadeIn(m_BackButton);
+        // A panel closed a moment ago (Levels, Back, Settings in quick succession) goes on fading out and
+        // hides; one still open from a press during the main panel's fade-out closes now.
+        if (panel != m_levelPanal) Close(m_levelPanal);
+        if (panel != m_ShopPanal) Close(m_ShopPanal);
+        if (panel != m_SettingPanal) Close(m_SettingPanal);
     }
 
     public void BackButton()
     {
-        if (!IsShown(m_levelPanal) && !IsShown(m_SettingPanal) && !IsShown(m_ShopPanal)) return;
+        if (!IsOpen(m_levelPanal) && !IsOpen(m_SettingPanal) && !IsOpen(m_ShopPanal)) return;
 
         ClickSound();
         MainMenu_Button_Animation();
-        Show(m_MainPanel);
         m_BlurImage?.SetActive(false);
-
-        Cancel(m_levelPanal);
-        Cancel(m_MainPanel);
-        Cancel(m_BackButton);
-        Cancel(m_SettingPanal);
-        Cancel(m_ShopPanal);
-
         FadeIn(m_MainPanel);
-        FadeOut(m_levelPanal, _hideLevelPanel);
-        FadeOut(m_SettingPanal, _hideSettingPanel);
-        FadeOut(m_ShopPanal, _hideShopPanel);
-        FadeOut(m_BackButton, _hideBackButton);
+        Close(m_levelPanal);
+        Close(m_SettingPanal);
+        Close(m_ShopPanal);
+        FadeOut(m_BackButton);
     }
 
     /// <summary>The main panel's buttons grow back from nothing, all together.</summary>
@@ -261,8 +240,6 @@ public sealed class MainMenuCoreManager : Component
         count = 0;
         if (prefs.GetInt(PrefKeys.Gems) <= price)
         {
-            Cancel(noMoney_Panel);
-            Show(noMoney_Panel);
             FadeIn(noMoney_Panel);
             StartSequence(DelayNoMoneyPanel());
             return false;
@@ -281,7 +258,7 @@ public sealed class MainMenuCoreManager : Component
     private IEnumerator<Wait> DelayNoMoneyPanel()
     {
         yield return Wait.ForSeconds(NoMoneySeconds);
-        FadeOut(noMoney_Panel, _hideNoMoney);
+        FadeOut(noMoney_Panel);
     }
 
     // ---------------------------------------------------------------- helpers
@@ -298,24 +275,15 @@ public sealed class MainMenuCoreManager : Component
 
     private static void ClickSound() => AudioManager.Instance?.OnBTNClickSound();
 
-    private static bool IsShown(FadeGroup? panel) => panel != null && !panel.IsDestroyed && panel.Entity.ActiveSelf;
+    /// <summary>Shown and not already on its way out.</summary>
+    private static bool IsOpen(FadeGroup? panel) => panel != null && panel.IsOpen;
 
-    private static void Show(FadeGroup? panel) => panel?.Entity.SetActive(true);
+    private static void FadeIn(FadeGroup? panel) => panel?.FadeIn(FadeSeconds);
 
-    private static void Hide(FadeGroup? panel) => panel?.Entity.SetActive(false);
+    private static void FadeOut(FadeGroup? panel) => panel?.FadeOut(FadeSeconds);
 
-    private void Cancel(FadeGroup? panel)
+    private static void Close(FadeGroup? panel)
     {
-        if (panel != null) Runtime.Tweens.Cancel(panel);
-    }
-
-    private void FadeIn(FadeGroup? panel)
-    {
-        if (panel != null) Runtime.Tweens.Fade(panel, 1f, FadeSeconds);
-    }
-
-    private void FadeOut(FadeGroup? panel, Action? hide)
-    {
-        if (panel != null) Runtime.Tweens.Fade(panel, 0f, FadeSeconds).OnComplete(hide);
+        if (IsOpen(panel)) panel!.FadeOut(FadeSeconds);
     }
 }

@@ -31,6 +31,8 @@ public sealed class SwipeController : Component, IDragHandler
     public float dragThreshould;
 
     private Action? _hidePrevious, _hideNext;
+    // The arrows' running scalings: a show replaces a shrink still on its way to the hide.
+    private TweenHandle _previousTween, _nextTween;
 
     protected override void OnCreate()
     {
@@ -45,12 +47,12 @@ public sealed class SwipeController : Component, IDragHandler
     {
         if (currentPage < max_Page)
         {
-            ShowArrow(PreObj);
+            ShowArrow(PreObj, ref _previousTween);
             currentPage++;
             tragetpos += pageStep;
             movePage();
         }
-        if (currentPage == max_Page) HideArrow(NextObj, _hideNext);
+        if (currentPage == max_Page) HideArrow(NextObj, _hideNext, ref _nextTween);
         AudioManager.Instance?.OnBTNClickSound();
     }
 
@@ -58,12 +60,12 @@ public sealed class SwipeController : Component, IDragHandler
     {
         if (currentPage > 1)
         {
-            ShowArrow(NextObj);
+            ShowArrow(NextObj, ref _nextTween);
             currentPage--;
             tragetpos -= pageStep;
             movePage();
         }
-        if (currentPage == 1) HideArrow(PreObj, _hidePrevious);
+        if (currentPage == 1) HideArrow(PreObj, _hidePrevious, ref _previousTween);
         AudioManager.Instance?.OnBTNClickSound();
     }
 
@@ -84,16 +86,18 @@ public sealed class SwipeController : Component, IDragHandler
         else movePage();
     }
 
-    private void ShowArrow(Entity? arrow)
+    private void ShowArrow(Entity? arrow, ref TweenHandle running)
     {
         if (arrow == null) return;
+        running.Kill();
         arrow.SetActive(true);
-        Runtime.Tweens.Scale(arrow.Transform, new Vector2(ArrowScale, ArrowScale), ArrowSeconds);
+        running = Runtime.Tweens.Scale(arrow.Transform, new Vector2(ArrowScale, ArrowScale), ArrowSeconds);
     }
 
-    private void HideArrow(Entity? arrow, Action? hide)
+    private void HideArrow(Entity? arrow, Action? hide, ref TweenHandle running)
     {
         if (arrow == null) return;
-        Runtime.Tweens.Scale(arrow.Transform, Vector2.Zero, ArrowSeconds).OnComplete(hide);
+        running.Kill();
+        running = Runtime.Tweens.Scale(arrow.Transform, Vector2.Zero, ArrowSeconds).OnComplete(hide);
     }
 }

@@ -1,11 +1,25 @@
 using Gloamwood.Engine.Core;
+using Gloamwood.Game.Content;
+using Gloamwood.Game.Content.Art;
+using Gloamwood.Game.Content.Sound;
 
 namespace Gloamwood.Game.Scenes;
 
-/// <summary>Everything the game adds to a fresh runtime: its build list of scenes.</summary>
+/// <summary>Everything the game gives the engine: its content at start (<see cref="WithContent"/>) and its build list of scenes.</summary>
 public static class GameSetup
 {
     public const string MainMenuScene = "MainScenes";
+
+    /// <summary>The options with the game's sprites, built-in sounds and collision layers put in.</summary>
+    public static RuntimeOptions WithContent(RuntimeOptions options) => options with
+    {
+        Art = GameArt.Set,
+        Clips = GameSounds.Clips,
+        CollisionLayers = PhysicsLayer.CreateTable(),
+    };
+
+    /// <summary>A runtime with the game's content, its scenes not yet added.</summary>
+    public static Runtime CreateRuntime(RuntimeOptions? options = null) => new(WithContent(options ?? new RuntimeOptions()));
 
     public static void Configure(Runtime runtime)
     {

@@ -3,6 +3,7 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Levels;
 using Gloamwood.Engine.Physics;
 using Gloamwood.Engine.Rendering;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Game.Scenes;
 

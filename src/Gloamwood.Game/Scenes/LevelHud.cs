@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
+using static Gloamwood.Game.Scenes.UiKit;
 
 namespace Gloamwood.Game.Scenes;
 
@@ -13,9 +14,6 @@ namespace Gloamwood.Game.Scenes;
 /// </summary>
 public sealed class LevelHud
 {
-    public static readonly Color Gold = new(1f, 0.84f, 0.3f, 1f);
-    public static readonly Color Shade = new(0.02f, 0.04f, 0.08f, 0.72f);
-
     public Entity Root = null!;
     public Label Gems = null!;
     public Label LevelName = null!;
@@ -40,7 +38,7 @@ public sealed class LevelHud
         // Top left: gems, then health.
         var topLeft = new Vector2(0, 1);
         ImageAt(r, root, "Gem Icon", "icon_gem", topLeft, new Vector2(72, 72), new Vector2(84, -70));
-        hud.Gems = LabelAt(r, root, "Gems Text", "0", topLeft, new Vector2(320, 80), new Vector2(290, -70), 56, TextAlignment.Left);
+        hud.Gems = LabelAt(r, root, "Gems Text", "0", topLeft, new Vector2(320, 80), new Vector2(290, -70), 56, Color.White, TextAlignment.Left);
         ImageAt(r, root, "Health Icon", "icon_heart", topLeft, new Vector2(60, 60), new Vector2(84, -160));
         var frame = ImageAt(r, root, "Health Bar", "ui_bar_frame", topLeft, new Vector2(380, 40), new Vector2(330, -160));
         frame.PreserveAspect = false;
@@ -52,7 +50,7 @@ public sealed class LevelHud
         hud.HealthFill = fill;
 
         // Top centre: the level's name.
-        hud.LevelName = LabelAt(r, root, "Level Name", "", new Vector2(0.5f, 1), new Vector2(600, 90), new Vector2(0, -70), 60, TextAlignment.Center);
+        hud.LevelName = LabelAt(r, root, "Level Name", "", new Vector2(0.5f, 1), new Vector2(600, 90), new Vector2(0, -70), 60, Color.White, TextAlignment.Center);
 
         // Top right: an empty mark for each star, with the star itself on top once earned, then the pause button.
         for (int i = 0; i < 3; i++)
@@ -98,34 +96,15 @@ public sealed class LevelHud
         var badge = ImageAt(r, button.Entity, name + " Count Badge", "white_circle", new Vector2(1, 1), new Vector2(64, 64), new Vector2(-8, -8));
         badge.Color = new Color(0.12f, 0.5f, 0.95f, 1f);
         badge.RaycastTarget = false;
-        var count = LabelAt(r, badge.Entity, name + " Count", "0", new Vector2(0.5f, 0.5f), new Vector2(64, 64), Vector2.Zero, 34, TextAlignment.Center);
+        var count = LabelAt(r, badge.Entity, name + " Count", "0", new Vector2(0.5f, 0.5f), new Vector2(64, 64), Vector2.Zero, 34, Color.White, TextAlignment.Center);
         var overlay = r.CreateEntity(name + " TimeOut", button.Entity);
         overlay.AddComponent<UiRect>().Stretch();
         overlay.AddComponent(new Image { Sprite = "white_circle", Color = Shade, RaycastTarget = false });
-        var countdown = LabelAt(r, overlay, name + " Countdown", "", new Vector2(0.5f, 0.5f), new Vector2(160, 100), Vector2.Zero, 64, TextAlignment.Center);
+        var countdown = LabelAt(r, overlay, name + " Countdown", "", new Vector2(0.5f, 0.5f), new Vector2(160, 100), Vector2.Zero, 64, Color.White, TextAlignment.Center);
         overlay.SetActive(false);
         return (button, count, overlay, countdown);
     }
 
-    private static Button ButtonAt(Runtime r, Entity parent, string name, string icon, Vector2 at, float size)
-    {
-        var backing = ImageAt(r, parent, name, "ui_button_round", new Vector2(1, 0), new Vector2(size, size), at);
-        var glyph = ImageAt(r, backing.Entity, name + " Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(size * 0.6f, size * 0.6f), Vector2.Zero);
-        glyph.RaycastTarget = false;
-        return backing.Entity.AddComponent(new Button { TargetGraphic = backing });
-    }
-
-    internal static Image ImageAt(Runtime r, Entity parent, string name, string sprite, Vector2 anchor, Vector2 size, Vector2 at)
-    {
-        var e = r.CreateEntity(name, parent);
-        e.AddComponent<UiRect>().Place(anchor, size, at);
-        return e.AddComponent(new Image { Sprite = sprite, PreserveAspect = true });
-    }
-
-    internal static Label LabelAt(Runtime r, Entity parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 at, float fontSize, TextAlignment alignment)
-    {
-        var e = r.CreateEntity(name, parent);
-        e.AddComponent<UiRect>().Place(anchor, size, at);
-        return e.AddComponent(new Label { Text = text, FontSize = fontSize, Alignment = alignment, Color = Color.White });
-    }
+    private static Button ButtonAt(Runtime r, Entity parent, string name, string icon, Vector2 at, float size) =>
+        RoundButton(r, parent, name, icon, new Vector2(1, 0), size, at, glyphScale: 0.6f);
 }

@@ -4,6 +4,7 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Levels;
 using Gloamwood.Engine.Physics;
 using Gloamwood.Engine.Rendering;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.World;
 
@@ -137,7 +138,7 @@ public static class LevelSceneBuilder
         // The copies are made without a parent and shown; they grow from nothing.
         e.Transform.LocalScale = Vector2.Zero;
         var text = e.AddComponent(new TextRenderer { Text = PopUpTexts[index], FontSize = 0.55f });
-        text.Color = LevelHud.Gold;
+        text.Color = UiKit.Gold;
         text.SortingLayer = SortingLayers.Effects;
         e.AddComponent(new GemsCollectAnimation { m_FloatTime = 1f });
         return e;

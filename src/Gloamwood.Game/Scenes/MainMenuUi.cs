@@ -4,7 +4,7 @@ using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.Tweening;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Menu;
-using static Gloamwood.Game.Scenes.MenuWidgets;
+using static Gloamwood.Game.Scenes.UiKit;
 
 namespace Gloamwood.Game.Scenes;
 
@@ -23,8 +23,6 @@ public static class MainMenuUi
     public const float PageWidth = 760f, PageHeight = 680f;
     public static readonly Vector2 LevelCell = new(188, 188);
     public static readonly Vector2 LevelSpacing = new(34, 34);
-
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static void Build(Runtime r, MainMenuCoreManager menu, int levelCount)
     {
@@ -154,19 +152,12 @@ public static class MainMenuUi
         menu.m_SettingPanal = HiddenGroup(r, root, "Setting Panel");
         var panel = menu.m_SettingPanal.Entity;
         ShadowedLabel(r, panel, "Settings Title", "Settings", new Vector2(1000, 120), new Vector2(0, 372), 84, Moonlight);
-        var card = Panel(r, panel, "Settings Card", new Vector2(1000, 480), new Vector2(0, -20));
-
-        menu.musicFX = VolumeRow(r, card.Entity, "Music", "icon_music", 90);
+        // The same rows as the pause panel's settings, on a card of the same width.
+        var card = Panel(r, panel, "Settings Card", new Vector2(820, 480), new Vector2(0, -20));
+        menu.musicFX = VolumeRow(r, card.Entity, "Music Slider", "icon_music", "Music", new Vector2(0, 100));
         menu.musicFX.AddListener(_ => menu.ChangedMusicFX());
-        menu.soundFX = VolumeRow(r, card.Entity, "Sound", "icon_sound", -90);
+        menu.soundFX = VolumeRow(r, card.Entity, "Sound Slider", "icon_sound", "Sound", new Vector2(0, -100));
         menu.soundFX.AddListener(_ => menu.ChangedSoundFX());
-    }
-
-    private static Slider VolumeRow(Runtime r, Entity card, string name, string icon, float y)
-    {
-        Icon(r, card, name + " Icon", icon, new Vector2(96, 96), new Vector2(-380, y));
-        LabelAt(r, card, name + " Label", name, Centre, new Vector2(240, 80), new Vector2(-190, y), 56, Moonlight, TextAlignment.Left);
-        return VolumeSlider(r, card, name + " Slider", new Vector2(460, 44), new Vector2(200, y));
     }
 
     /// <summary>The player's gems and power-ups, always in sight at the top right.</summary>

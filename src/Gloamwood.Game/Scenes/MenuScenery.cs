@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.Tweening;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Game.Scenes;
 

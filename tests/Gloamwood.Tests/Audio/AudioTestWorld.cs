@@ -1,5 +1,6 @@
 using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Core;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Audio;
 
@@ -10,7 +11,7 @@ internal sealed class AudioTestWorld
 
     public AudioTestWorld()
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true });
+        Runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true });
         Runtime.Scenes.Add(new SceneDefinition("Test", _ => { }));
         Runtime.Scenes.LoadImmediately(0);
     }

@@ -2,6 +2,8 @@ using System.Buffers.Binary;
 using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Audio.Synth;
 using Gloamwood.Engine.Core;
+using Gloamwood.Game.Content.Sound;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Audio;
 
@@ -14,14 +16,14 @@ public class ClipLibraryTests : IDisposable
     [Fact]
     public void Every_sound_the_game_names_is_there_and_an_unknown_name_is_reported_once()
     {
-        var runtime = new Runtime();
+        var runtime = GameSetup.CreateRuntime();
         var clips = runtime.Audio.Clips;
         foreach (var name in new[] { "ButtonClick", "Hit", "Gem", "Heart", "Star", "PlayerDie", "LevelWon", "Reward", "PowerUp", "Jump", "Speed", "Shield", "Music" })
         {
             Assert.Contains(name, clips.Names);
             Assert.Equal(name, clips.Get(name)!.Name);
         }
-        Assert.Same(clips.Get("Gem"), new Runtime().Audio.Clips.Get("Gem")); // made once, shared
+        Assert.Same(clips.Get("Gem"), GameSetup.CreateRuntime().Audio.Clips.Get("Gem")); // made once, shared
 
         Assert.Null(clips.Get("Gems"));
         Assert.Null(clips.Get("Gems"));
@@ -35,13 +37,13 @@ public class ClipLibraryTests : IDisposable
         File.WriteAllBytes(Path.Combine(_folder, "Gem.wav"), Wav24Stereo(48000, 0.5, 660));
         File.WriteAllBytes(Path.Combine(_folder, "Owl.wav"), WavFile.Encode(new short[4410], 1, 44100));
         File.WriteAllText(Path.Combine(_folder, "notes.txt"), "not a sound");
-        var runtime = new Runtime();
+        var runtime = GameSetup.CreateRuntime();
         var clips = runtime.Audio.Clips;
 
         Assert.Equal(2, clips.LoadFolder(_folder));
 
         var gem = clips.Get("Gem")!;
-        Assert.NotSame(SynthesizedClips.Get("Gem"), gem);
+        Assert.NotSame(GameSounds.Clips.Get("Gem"), gem);
         Assert.Equal(0.5, gem.Length, 2);
         Assert.EndsWith("Gem.wav", gem.Origin);
         int peak = 0;
@@ -59,12 +61,12 @@ public class ClipLibraryTests : IDisposable
     {
         var path = Path.Combine(_folder, "Star.wav");
         File.WriteAllBytes(path, content);
-        var runtime = new Runtime();
+        var runtime = GameSetup.CreateRuntime();
 
         Assert.Equal(0, runtime.Audio.Clips.LoadFolder(path + "-missing-folder"));
         Assert.Equal(0, runtime.Audio.Clips.LoadFolder(_folder));
 
-        Assert.Same(SynthesizedClips.Get("Star"), runtime.Audio.Clips.Get("Star"));
+        Assert.Same(GameSounds.Clips.Get("Star"), runtime.Audio.Clips.Get("Star"));
         Assert.Contains(runtime.Log.Texts, t => t.StartsWith($"The sound file {path} could not be read (") && t.EndsWith("'Star' keeps its built-in sound."));
     }
 

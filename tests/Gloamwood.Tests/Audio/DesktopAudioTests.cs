@@ -2,6 +2,8 @@ using Gloamwood.Desktop.Audio;
 using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Audio.Synth;
 using Gloamwood.Engine.Core;
+using Gloamwood.Game.Content.Sound;
+using Gloamwood.Game.Scenes;
 using Gloamwood.Tests.Support;
 
 namespace Gloamwood.Tests.Audio;
@@ -87,13 +89,13 @@ public class DesktopAudioTests : IDisposable
         var folder = Path.Combine(_folder, "audio");
         Directory.CreateDirectory(folder);
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "Tone.ogg"), Path.Combine(folder, "Heart.ogg"));
-        var runtime = new Runtime();
+        var runtime = GameSetup.CreateRuntime();
         runtime.Audio.Clips.AddDecoder(".ogg", OggDecoder.Decode);
 
         Assert.Equal(1, runtime.Audio.Clips.LoadFolder(folder));
 
         var heart = runtime.Audio.Clips.Get("Heart")!;
-        Assert.NotSame(SynthesizedClips.Get("Heart"), heart);
+        Assert.NotSame(GameSounds.Clips.Get("Heart"), heart);
         Assert.Equal(0.3, heart.Length, 2);
         int peak = 0;
         foreach (var s in heart.Samples) peak = Math.Max(peak, Math.Abs((int)s));

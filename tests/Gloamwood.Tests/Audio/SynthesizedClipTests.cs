@@ -1,5 +1,6 @@
 using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Audio.Synth;
+using Gloamwood.Game.Content.Sound;
 
 namespace Gloamwood.Tests.Audio;
 
@@ -15,7 +16,7 @@ public class SynthesizedClipTests
     public static TheoryData<string> Effects()
     {
         var data = new TheoryData<string>();
-        foreach (var name in SynthesizedClips.Names) if (name != "Music") data.Add(name);
+        foreach (var name in GameSounds.Clips.Names) if (name != "Music") data.Add(name);
         return data;
     }
 
@@ -23,7 +24,7 @@ public class SynthesizedClipTests
     [MemberData(nameof(Lengths))]
     public void Every_clip_has_its_length_is_audible_and_never_clips(string name, double seconds)
     {
-        var clip = SynthesizedClips.Get(name);
+        var clip = GameSounds.Clips.Get(name);
         Assert.Equal(name, clip.Name);
         Assert.Equal(seconds, clip.Length, 3);
 
@@ -52,7 +53,7 @@ public class SynthesizedClipTests
     [MemberData(nameof(Effects))]
     public void Effects_start_and_end_in_silence_so_they_do_not_click(string name)
     {
-        var s = SynthesizedClips.Get(name).Samples;
+        var s = GameSounds.Clips.Get(name).Samples;
         Assert.InRange(Math.Abs((int)s[0]), 0, 200);
         Assert.InRange(Math.Abs((int)s[^1]), 0, 200);
         // The last hundredth of a second is already a quiet fade.
@@ -62,12 +63,12 @@ public class SynthesizedClipTests
     [Fact]
     public void The_clips_all_sound_different()
     {
-        var names = SynthesizedClips.Names;
+        var names = GameSounds.Clips.Names;
         for (int a = 0; a < names.Count; a++)
             for (int b = a + 1; b < names.Count; b++)
             {
-                var x = SynthesizedClips.Get(names[a]).Samples;
-                var y = SynthesizedClips.Get(names[b]).Samples;
+                var x = GameSounds.Clips.Get(names[a]).Samples;
+                var y = GameSounds.Clips.Get(names[b]).Samples;
                 int n = Math.Min(Math.Min(x.Length, y.Length), AudioClip.SampleRate);
                 double xy = 0, xx = 0, yy = 0;
                 for (int i = 0; i < n; i++) { xy += (double)x[i] * y[i]; xx += (double)x[i] * x[i]; yy += (double)y[i] * y[i]; }
@@ -79,7 +80,7 @@ public class SynthesizedClipTests
     [Fact]
     public void The_music_lasts_a_minute_and_loops_without_a_seam()
     {
-        var music = SynthesizedClips.Get("Music");
+        var music = GameSounds.Clips.Get("Music");
         Assert.True(music.Length >= 60, $"the music repeats after {music.Length} s");
 
         var s = music.Samples.ToArray();
@@ -114,9 +115,9 @@ public class SynthesizedClipTests
     [InlineData("Music")] // made on several threads at once
     public void Making_a_clip_again_gives_the_same_samples(string name)
     {
-        var first = SynthesizedClips.MakeFresh(name);
-        var again = SynthesizedClips.MakeFresh(name);
+        var first = GameSounds.Clips.MakeFresh(name);
+        var again = GameSounds.Clips.MakeFresh(name);
         Assert.True(first.Samples.SequenceEqual(again.Samples));
-        Assert.True(first.Samples.SequenceEqual(SynthesizedClips.Get(name).Samples));
+        Assert.True(first.Samples.SequenceEqual(GameSounds.Clips.Get(name).Samples));
     }
 }

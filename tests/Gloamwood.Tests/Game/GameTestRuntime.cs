@@ -12,7 +12,7 @@ internal static class GameTestRuntime
     public static Runtime Create(int sceneCount, PreferenceStore? prefs = null, Log? log = null)
     {
         log ??= new Log();
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions
         {
             Seed = 1,
             Now = new DateTime(2027, 1, 5, 9, 30, 0),

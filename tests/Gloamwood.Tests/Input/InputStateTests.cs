@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Input;
 
@@ -8,7 +9,7 @@ public class InputStateTests
 {
     private static Runtime NewRuntime()
     {
-        var r = new Runtime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
+        var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
         r.Scenes.Add(new SceneDefinition("Empty", _ => { }));
         r.Scenes.LoadImmediately(0);
         return r;

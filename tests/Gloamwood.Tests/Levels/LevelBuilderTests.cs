@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Levels;
 using Gloamwood.Engine.Rendering;
+using Gloamwood.Game.Scenes;
 using static Gloamwood.Tests.Levels.MapFixture;
 
 namespace Gloamwood.Tests.Levels;
@@ -263,7 +264,7 @@ public class LevelBuilderTests
         var outside = BuildOk(json).EntityFor(1)!.GetComponent<TestSaw>()!;
         Assert.Equal((8f, true), (outside.SpeedAtCreate, outside.PartnerSetAtCreate));
 
-        var runtime = new Runtime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
         LevelBuildResult? inScene = null;
         runtime.Scenes.Add(new SceneDefinition("level", rt =>
             inScene = new LevelBuilder(Registry()).Build(TiledMapLoader.Parse(json, FileName).Map!, rt)));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
+using Gloamwood.Game.Content;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Physics;
 
@@ -237,7 +239,7 @@ public class ContactReportTests
     public void A_handler_may_destroy_both_entities_and_load_a_scene()
     {
         Entity player = null!;
-        var runtime = new Runtime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
         int begins = 0;
         runtime.Scenes.Add(new SceneDefinition("Level", rt =>
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Tests.Physics;
 
@@ -15,7 +16,7 @@ public class LayerAndQueryTests
     [InlineData(PhysicsLayer.Player, PhysicsLayer.Ui, false)]
     [InlineData(PhysicsLayer.Player, PhysicsLayer.Pickup, true)]
     [InlineData(PhysicsLayer.Player, PhysicsLayer.Hazard, true)]
-    public void Layers_decide_whether_a_falling_body_lands(PhysicsLayer falling, PhysicsLayer ground, bool lands)
+    public void Layers_decide_whether_a_falling_body_lands(int falling, int ground, bool lands)
     {
         Entity body = null!;
         var scene = new PhysicsScene(s =>

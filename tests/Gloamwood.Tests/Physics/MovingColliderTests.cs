@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Tests.Physics;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
+using Gloamwood.Game.Content;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Physics;
 
@@ -43,7 +45,7 @@ public sealed class PhysicsScene
 
     public PhysicsScene(Action<PhysicsScene> build)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
+        Runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
         Runtime.Scenes.Add(new SceneDefinition("Test", _ => build(this)));
         Runtime.Scenes.LoadImmediately(0);
     }
@@ -63,7 +65,7 @@ public sealed class PhysicsScene
         Assert.True(done(), "condition not reached in time");
     }
 
-    public Entity Ground(float topY = 0f, float width = 40f, PhysicsLayer layer = PhysicsLayer.Ground)
+    public Entity Ground(float topY = 0f, float width = 40f, int layer = PhysicsLayer.Ground)
     {
         var e = Runtime.CreateEntity("Ground", null, new Vector2(0, topY - 0.5f));
         var box = e.AddComponent<BoxCollider>();
@@ -86,7 +88,7 @@ public sealed class PhysicsScene
         return e;
     }
 
-    public Entity Box(string name, Vector2 at, Vector2 size, bool trigger, string tag = "Untagged", PhysicsLayer layer = PhysicsLayer.Default)
+    public Entity Box(string name, Vector2 at, Vector2 size, bool trigger, string tag = "Untagged", int layer = PhysicsLayer.Default)
     {
         var e = Runtime.CreateEntity(name, null, at);
         e.Tag = tag;

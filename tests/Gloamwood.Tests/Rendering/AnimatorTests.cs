@@ -1,4 +1,5 @@
 using Gloamwood.Engine.Rendering;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Tests.Rendering;
 

@@ -1,5 +1,6 @@
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.Rendering.Art;
+using Gloamwood.Game.Content.Art;
 
 namespace Gloamwood.Tests.Rendering;
 
@@ -21,12 +22,12 @@ public class ProceduralArtTests
         "ui_icon_speed", "ui_icon_shield", "stone", "brambles",
     };
 
-    private static readonly Lazy<SpriteImage[]> Painted = new(ProceduralArt.PaintAll);
+    private static readonly Lazy<SpriteImage[]> Painted = new(GameArt.Set.PaintAll);
 
     [Fact]
     public void The_catalog_holds_every_sprite_the_game_names_with_unique_names()
     {
-        var catalog = SpriteCatalog.CreateDefault();
+        var catalog = SpriteCatalog.From(GameArt.Set);
         foreach (var name in Required) Assert.True(catalog.Contains(name), $"missing sprite {name}");
         var names = new HashSet<string>();
         for (int i = 0; i < catalog.Count; i++) Assert.True(names.Add(catalog.GetAt(i).Name));
@@ -38,7 +39,7 @@ public class ProceduralArtTests
     {
         foreach (var img in Painted.Value)
         {
-            var def = ProceduralArt.Find(img.Name)!;
+            var def = GameArt.Find(img.Name)!;
             Assert.Equal(def.Width * def.Height * 4, img.Pixels.Length);
             int visible = 0;
             for (int i = 0; i < img.Pixels.Length; i += 4)
@@ -56,7 +57,7 @@ public class ProceduralArtTests
     public void Painting_is_the_same_every_time()
     {
         foreach (var name in new[] { "player_run_2", "ground", "saw", "mist", "level_end" })
-            Assert.Equal(ProceduralArt.Paint(ProceduralArt.Find(name)!).Pixels, Painted.Value.First(i => i.Name == name).Pixels);
+            Assert.Equal(SpriteArtSet.Paint(GameArt.Find(name)!).Pixels, Painted.Value.First(i => i.Name == name).Pixels);
     }
 
     // Tiles that repeat along x must meet themselves without a seam: the first and last columns nearly agree.

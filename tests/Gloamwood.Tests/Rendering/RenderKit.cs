@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Rendering;
 
@@ -10,7 +11,7 @@ internal static class RenderKit
 
     public static Runtime NewRuntime(int seed = 1, Action<Runtime>? build = null)
     {
-        var rt = new Runtime(new RuntimeOptions { Seed = seed, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true });
+        var rt = GameSetup.CreateRuntime(new RuntimeOptions { Seed = seed, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true });
         rt.Scenes.Add(new SceneDefinition("Test", build ?? (_ => { })));
         rt.Scenes.LoadImmediately(0);
         return rt;

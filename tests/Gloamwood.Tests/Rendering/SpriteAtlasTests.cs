@@ -1,6 +1,7 @@
 using Gloamwood.Desktop.Rendering;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
+using Gloamwood.Game.Content.Art;
 
 namespace Gloamwood.Tests.Rendering;
 
@@ -9,8 +10,8 @@ public class SpriteAtlasTests
     [Fact]
     public void Every_sprite_gets_its_own_padded_place_inside_the_atlas()
     {
-        var catalog = SpriteCatalog.CreateDefault();
-        int count = SpriteAtlas.Pack(catalog, new Log(), null, out var sources, out int height, out var pixels);
+        var catalog = SpriteCatalog.From(GameArt.Set);
+        int count = SpriteAtlas.Pack(GameArt.Set, catalog, new Log(), null, out var sources, out int height, out var pixels);
         Assert.Equal(catalog.Count, count);
         Assert.Equal(SpriteAtlas.Width * height * 4, pixels.Length);
         for (int i = 0; i < sources.Length; i++)
@@ -35,9 +36,9 @@ public class SpriteAtlasTests
         {
             File.WriteAllBytes(Path.Combine(dir.FullName, "gem.png"), PngFile.Encode(10, 6, (x, y) => (255, 0, 0, 128)));
             File.WriteAllBytes(Path.Combine(dir.FullName, "heart.png"), new byte[] { 1, 2, 3, 4 });
-            var catalog = SpriteCatalog.CreateDefault();
+            var catalog = SpriteCatalog.From(GameArt.Set);
             var log = new Log();
-            SpriteAtlas.Pack(catalog, log, dir.FullName, out var sources, out _, out var pixels);
+            SpriteAtlas.Pack(GameArt.Set, catalog, log, dir.FullName, out var sources, out _, out var pixels);
 
             var gem = catalog.Find("gem")!;
             Assert.Equal((10, 6), (gem.Width, gem.Height));

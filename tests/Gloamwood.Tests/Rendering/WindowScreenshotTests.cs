@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloamwood.Desktop.Rendering.Demo;
 using Gloamwood.Engine.Rendering;
+using Gloamwood.Game.Content.Art;
 using Gloamwood.Tests.Support;
 
 namespace Gloamwood.Tests.Rendering;
@@ -29,14 +30,14 @@ public class WindowScreenshotTests
 
     private static (int r, int g, int b) At(Screenshot img, Vector2 world)
     {
-        int count = SpriteCatalog.CreateDefault().Count;
+        int count = SpriteCatalog.From(GameArt.Set).Count;
         var view = new CameraView(Vector2.Zero, SpriteGalleryScene.ViewHeight(count), Camera.DefaultAspect, img.Width, img.Height);
         return img.Pixel(view.WorldToScreen(world));
     }
 
     private static Vector2 Cell(string sprite)
     {
-        var catalog = SpriteCatalog.CreateDefault();
+        var catalog = SpriteCatalog.From(GameArt.Set);
         return SpriteGalleryScene.CellCenter(catalog.Find(sprite)!.Id, catalog.Count);
     }
 

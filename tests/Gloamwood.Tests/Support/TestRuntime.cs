@@ -1,4 +1,5 @@
 using Gloamwood.Engine.Core;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Support;
 
@@ -10,7 +11,7 @@ public static class TestRuntime
 
     public static Runtime Create(params Action<Runtime>[] scenes)
     {
-        var rt = new Runtime(new RuntimeOptions { Seed = 1, Now = Start, RethrowComponentExceptions = true });
+        var rt = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = Start, RethrowComponentExceptions = true });
         for (int i = 0; i < scenes.Length; i++) rt.Scenes.Add(new SceneDefinition("Scene" + i, scenes[i]));
         if (scenes.Length > 0) rt.Scenes.LoadImmediately(0);
         return rt;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.UI;
 
@@ -12,7 +13,7 @@ internal sealed class UiFixture
 
     public UiFixture(Action<UiFixture> build, int width = 1920, int height = 1080)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 0, 0), RethrowComponentExceptions = true });
+        Runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 0, 0), RethrowComponentExceptions = true });
         Runtime.Input.SetScreenSize(width, height);
         Runtime.Scenes.Add(new SceneDefinition("UiTest", _ =>
         {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Desktop.Rendering.Demo;
 

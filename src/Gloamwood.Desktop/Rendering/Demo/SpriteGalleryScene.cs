@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.Rendering.Art;
+using Gloamwood.Game.Content;
 using EngineColor = Gloamwood.Engine.Rendering.Color;
 
 namespace Gloamwood.Desktop.Rendering.Demo;

@@ -6,7 +6,7 @@ namespace Gloamwood.Engine.Audio.Synth;
 /// Attack-decay-sustain-release envelope. Attack rises linearly (a short one still avoids a click), decay and
 /// release fall along a curve that sounds like a natural fade.
 /// </summary>
-internal readonly record struct Adsr(float Attack, float Decay, float Sustain, float Release)
+public readonly record struct Adsr(float Attack, float Decay, float Sustain, float Release)
 {
     /// <summary>A struck sound: instant rise, then a fall to silence over <paramref name="decay"/> seconds.</summary>
     public static Adsr Percussive(float attack, float decay) => new(attack, decay, 0f, 0.01f);

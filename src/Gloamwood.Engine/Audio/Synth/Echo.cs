@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Gloamwood.Engine.Audio.Synth;
 
 /// <summary>A soft feedback echo whose repeats grow darker, like a call across a clearing.</summary>
-internal static class Echo
+public static class Echo
 {
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(SoundBuffer buffer, double delaySeconds, float feedback, float wet, float toneHz = 2500f)

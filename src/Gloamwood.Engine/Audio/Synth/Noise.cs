@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Gloamwood.Engine.Audio.Synth;
 
 /// <summary>Seeded white noise (xorshift), so every run makes the same samples.</summary>
-internal struct Noise
+public struct Noise
 {
     private uint _state;
 

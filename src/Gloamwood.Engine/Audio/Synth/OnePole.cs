@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Gloamwood.Engine.Audio.Synth;
 
 /// <summary>One-pole low-pass (and, by difference, high-pass): the gentlest filter, for softening edges.</summary>
-internal struct OnePole
+public struct OnePole
 {
     private float _a;
     private float _y;

@@ -6,7 +6,7 @@ namespace Gloamwood.Engine.Audio.Synth;
 /// Oscillator shapes by phase (in cycles). Sine comes from a table, saw and square are band-limited with
 /// polyBLEP corrections so high notes do not alias into harsh whistles.
 /// </summary>
-internal static class Osc
+public static class Osc
 {
     private const int TableSize = 4096;
     private static readonly float[] SineTable = BuildSine();

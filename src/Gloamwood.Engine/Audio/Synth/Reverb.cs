@@ -8,7 +8,7 @@ namespace Gloamwood.Engine.Audio.Synth;
 /// On a circular buffer the loop's end is fed in first, so the tail of the end already rings at the start
 /// and the loop point cannot be heard.
 /// </summary>
-internal sealed class Reverb
+public sealed class Reverb
 {
     private static readonly int[] CombLengths = { 1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617 };
     private static readonly int[] AllPassLengths = { 556, 441, 341, 225 };

@@ -8,7 +8,7 @@ namespace Gloamwood.Engine.Audio.Synth;
 /// <see cref="Upsampled"/>). A circular buffer is a loop: what is written
 /// past its end lands at its start, so a note or echo that rings over the loop point carries on seamlessly.
 /// </summary>
-internal sealed class SoundBuffer
+public sealed class SoundBuffer
 {
     public const int Rate = AudioClip.SampleRate;
 

@@ -6,7 +6,7 @@ namespace Gloamwood.Engine.Audio.Synth;
 /// State-variable filter (trapezoidal form, stable while its cutoff moves), giving low-, band- and high-pass
 /// at once; resonance from 0 (soft) towards 1 (ringing).
 /// </summary>
-internal struct Svf
+public struct Svf
 {
     private float _ic1, _ic2;
     private float _g, _k, _a1, _a2, _a3;

@@ -1,48 +1,40 @@
 namespace Gloamwood.Engine.Audio.Synth;
 
 /// <summary>
-/// Every built-in sound of the game, each made once per process the first time its samples are needed (clips
-/// never change, so all runtimes share them). Making a sound is deterministic: the same samples on every run.
+/// A game's built-in sounds, each made once the first time its samples are needed (clips never change, so every
+/// runtime given the same set shares them). Making a sound is deterministic: the same samples on every run.
 /// </summary>
-public static class SynthesizedClips
+public sealed class SynthesizedClips
 {
-    /// <summary>The built-in clip names, in a fixed order.</summary>
-    public static readonly IReadOnlyList<string> Names = new[]
+    public static readonly SynthesizedClips None = new(Array.Empty<ClipMaker>());
+
+    private readonly Dictionary<string, ClipMaker> _makers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly string[] _names;
+
+    public SynthesizedClips(IReadOnlyList<ClipMaker> makers)
     {
-        "ButtonClick", "Hit", "Gem", "Heart", "Star", "PlayerDie", "LevelWon", "Reward", "PowerUp", "Jump", "Speed", "Shield", "Music",
-    };
+        _names = new string[makers.Count];
+        for (int i = 0; i < makers.Count; i++)
+        {
+            var maker = makers[i];
+            if (!_makers.TryAdd(maker.Name, maker)) throw new ArgumentException($"Two built-in sounds are named '{maker.Name}'.", nameof(makers));
+            _names[i] = maker.Name;
+            _clips.Add(maker.Name, new AudioClip(maker.Name, SoundBuffer.ToSamples(maker.Seconds), () => maker.Make().SampleArray));
+        }
+    }
 
-    // Each maker with the length it makes (checked when it runs), so a clip's length is known before its samples.
-    private static readonly Dictionary<string, (double Seconds, Func<AudioClip> Make)> Makers = new(StringComparer.Ordinal)
-    {
-        ["ButtonClick"] = (0.09, UiSounds.ButtonClick),
-        ["Hit"] = (0.38, PlayerSounds.Hit),
-        ["Gem"] = (0.5, PickupSounds.Gem),
-        ["Heart"] = (0.75, PickupSounds.Heart),
-        ["Star"] = (1.0, PickupSounds.Star),
-        ["PlayerDie"] = (1.6, PlayerSounds.PlayerDie),
-        ["LevelWon"] = (2.3, FanfareSounds.LevelWon),
-        ["Reward"] = (1.3, PickupSounds.Reward),
-        ["PowerUp"] = (0.8, PowerUpSounds.PowerUp),
-        ["Jump"] = (0.26, PlayerSounds.Jump),
-        ["Speed"] = (0.85, PowerUpSounds.Speed),
-        ["Shield"] = (1.15, PowerUpSounds.Shield),
-        ["Music"] = (NightForestMusic.LoopSeconds, NightForestMusic.Render),
-    };
+    /// <summary>The built-in clip names, in the order they were given.</summary>
+    public IReadOnlyList<string> Names => _names;
 
-    private static readonly Dictionary<string, AudioClip> Clips = Makers.ToDictionary(
-        p => p.Key,
-        p => new AudioClip(p.Key, SoundBuffer.ToSamples(p.Value.Seconds), () => p.Value.Make().SampleArray),
-        StringComparer.Ordinal);
-
-    public static bool IsKnown(string name) => Clips.ContainsKey(name);
+    public bool IsKnown(string name) => _clips.ContainsKey(name);
 
     /// <summary>The clip; its samples are made when first used (see <see cref="AudioClip.Prepare"/>).</summary>
-    public static AudioClip Get(string name) => Clips[name];
+    public AudioClip Get(string name) => _clips[name];
 
     /// <summary>Makes every clip's samples on worker threads, so the first sounds at start-up find them ready.</summary>
-    public static Task WarmUpAsync() => Task.Run(() => Parallel.For(0, Names.Count, i => Clips[Names[Names.Count - 1 - i]].Prepare()));
+    public Task WarmUpAsync() => Task.Run(() => Parallel.For(0, _names.Length, i => _clips[_names[_names.Length - 1 - i]].Prepare()));
 
     /// <summary>Makes a clip anew, bypassing the shared copy (to check that making it twice gives the same samples).</summary>
-    internal static AudioClip MakeFresh(string name) => Makers[name].Make();
+    public AudioClip MakeFresh(string name) => _makers[name].Make();
 }

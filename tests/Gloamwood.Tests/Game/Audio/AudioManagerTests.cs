@@ -3,6 +3,7 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Storage;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Progress;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Tests.Game.Audio;
 
@@ -218,7 +219,7 @@ public class AudioManagerTests
     [Fact]
     public void An_audio_manager_without_sources_or_clips_stays_quiet_instead_of_failing()
     {
-        var runtime = new Runtime(new RuntimeOptions { RethrowComponentExceptions = true });
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions { RethrowComponentExceptions = true });
         var audio = runtime.CreateEntity("BareAudio").AddComponent<AudioManager>();
         audio.SoundAudioSource = runtime.CreateEntity("Sound").AddComponent<AudioSource>();
 

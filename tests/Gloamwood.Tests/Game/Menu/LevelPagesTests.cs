@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloamwood.Engine.Input;
+using Gloamwood.Engine.UI;
 using Gloamwood.Game.Menu;
 
 namespace Gloamwood.Tests.Game.Menu;
@@ -60,6 +61,49 @@ public class LevelPagesTests
         Assert.Equal(start + (page - 1) * swipe.pageStep, swipe.levelPageRect.Transform.LocalPosition);
         // A drag never clicks a level button on its way.
         Assert.Equal(0, m.Runtime.Scenes.ActiveSceneIndex);
+    }
+
+    [Theory]
+    [InlineData(-128, 1)] // 1920 / 15 = 128: a drag must be longer than that
+    [InlineData(-129, 2)]
+    [InlineData(128, 1)]
+    public void At_1920_wide_a_drag_of_128_px_does_not_turn_the_page_and_129_does(float dx, int page)
+    {
+        var (m, swipe) = OpenLevelSelect();
+        Assert.Equal(1920, m.Runtime.Input.ScreenWidth);
+        Assert.Equal(128f, swipe.dragThreshould);
+        var start = swipe.levelPageRect!.Transform.LocalPosition;
+        var from = new Vector2(960, 500);
+        swipe.OnEndDrag(new PointerEvent(0, from + new Vector2(dx, 0), from, Vector2.Zero));
+        m.Seconds(1f);
+        Assert.Equal(page, swipe.currentPage);
+        Assert.Equal(start + (page - 1) * swipe.pageStep, swipe.levelPageRect.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Next_then_Previous_within_the_arrows_scaling_leaves_the_next_arrow_shown()
+    {
+        var (m, swipe) = OpenLevelSelect();
+        m.Click("Next Page");
+        m.Seconds(0.1f);
+        m.Click("Previous Page");
+        m.Seconds(1f);
+        Assert.Equal(1, swipe.currentPage);
+        Assert.True(swipe.NextObj!.ActiveSelf);
+        Assert.Equal(new Vector2(SwipeController.ArrowScale), swipe.NextObj.Transform.LocalScale);
+        Assert.False(swipe.PreObj!.ActiveSelf);
+
+        // And the other way round on the last page: the previous arrow stays.
+        m.Click("Next Page");
+        m.Seconds(1f);
+        m.Click("Previous Page");
+        m.Seconds(0.1f);
+        m.Click("Next Page");
+        m.Seconds(1f);
+        Assert.Equal(2, swipe.currentPage);
+        Assert.True(swipe.PreObj.ActiveSelf);
+        Assert.Equal(new Vector2(SwipeController.ArrowScale), swipe.PreObj.Transform.LocalScale);
+        Assert.False(swipe.NextObj.ActiveSelf);
     }
 
     [Fact]

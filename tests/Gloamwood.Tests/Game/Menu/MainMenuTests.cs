@@ -192,6 +192,53 @@ public class MainMenuTests
         Assert.Equal(clicks + 2, m.ClickSounds);
     }
 
+    [Theory]
+    [InlineData("Levels Button", "Level Panel", "Settings Button", "Setting Panel")]
+    [InlineData("Settings Button", "Setting Panel", "Levels Button", "Level Panel")]
+    [InlineData("Shop Button", "Shop Panel", "Levels Button", "Level Panel")]
+    public void A_panel_closed_a_moment_before_another_opens_still_fades_out_and_hides(string first, string firstPanel, string second, string secondPanel)
+    {
+        var m = MenuFixture.Start();
+        m.Click(first);
+        m.Seconds(0.1f);
+        m.Click("Back Button");
+        m.Seconds(0.1f);
+        m.Click(second);
+        m.Seconds(1f);
+
+        var closed = m.Runtime.FindEntity(firstPanel, includeHidden: true)!.GetComponent<FadeGroup>()!;
+        var open = m.Runtime.FindEntity(secondPanel)!.GetComponent<FadeGroup>()!;
+        Assert.False(closed.Entity.ActiveSelf);
+        Assert.Equal(0f, closed.Alpha);
+        Assert.True(open.Entity.ActiveSelf);
+        Assert.Equal(1f, open.Alpha);
+        Assert.False(MenuFixture.Shown(m.Menu.m_MainPanel));
+        Assert.Equal(1f, m.Menu.m_BackButton!.Alpha);
+
+        // And back again: the main view alone.
+        m.Click("Back Button");
+        m.Seconds(1f);
+        Assert.False(open.Entity.ActiveSelf);
+        Assert.Equal(1f, m.Menu.m_MainPanel!.Alpha);
+        Assert.False(MenuFixture.Shown(m.Menu.m_BackButton));
+    }
+
+    [Fact]
+    public void A_panel_reopened_while_it_fades_out_stays_open()
+    {
+        var m = MenuFixture.Start();
+        m.Click("Levels Button");
+        m.Seconds(0.5f);
+        m.Click("Back Button");
+        m.Seconds(0.1f);
+        m.Click("Levels Button");
+        m.Seconds(1f);
+        Assert.True(MenuFixture.Shown(m.Menu.m_levelPanal));
+        Assert.Equal(1f, m.Menu.m_levelPanal!.Alpha);
+        Assert.True(m.Menu.m_BlurImage!.ActiveSelf);
+        Assert.False(MenuFixture.Shown(m.Menu.m_MainPanel));
+    }
+
     [Fact]
     public void Back_with_only_the_main_panel_shown_does_nothing_not_even_a_sound()
     {

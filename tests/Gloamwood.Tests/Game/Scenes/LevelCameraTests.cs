@@ -22,7 +22,7 @@ public class LevelCameraTests
         try
         {
             File.WriteAllText(Path.Combine(folder, "level01.tmj"), map);
-            var r = new Runtime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
+            var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
             r.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
             GameSetup.AddLevels(r, folder);
             GameSetup.Start(r, 1);

@@ -104,7 +104,7 @@ public class LevelPlayTests
         try
         {
             File.WriteAllText(Path.Combine(folder, "level01.tmj"), "{\"width\": 10, \"height\": ");
-            var r = new Runtime(new RuntimeOptions { Seed = 1 });
+            var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1 });
             r.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
             GameSetup.AddLevels(r, folder);
             GameSetup.Start(r, 1);

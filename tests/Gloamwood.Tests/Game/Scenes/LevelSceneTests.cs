@@ -9,7 +9,7 @@ public class LevelSceneTests
 {
     internal static Runtime StartLevel(int level, Log? log = null)
     {
-        var r = new Runtime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true, Log = log });
+        var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true, Log = log });
         GameSetup.Configure(r);
         GameSetup.Start(r, level);
         return r;

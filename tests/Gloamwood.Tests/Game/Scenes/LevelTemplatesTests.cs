@@ -57,7 +57,7 @@ public class LevelTemplatesTests
     [InlineData(32f, 31.8f)]
     public void A_hazard_row_hurts_all_along_but_for_a_thin_edge(float width, float harmful)
     {
-        var runtime = new Runtime(new RuntimeOptions { RethrowComponentExceptions = true });
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions { RethrowComponentExceptions = true });
         var e = runtime.CreateEntity("Spikes");
         LevelTemplates.BuildHazard(e, "Enemy", Color.White, new Vector2(width, 1f));
         var box = e.GetComponent<BoxCollider>()!;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Scenes;
 using Gloamwood.Game.World;
 
 namespace Gloamwood.Tests.Game.World;
@@ -13,7 +14,7 @@ public class SpawnAnimationTests
 
     private static Fixture Create(int seed = 7)
     {
-        var runtime = new Runtime(new RuntimeOptions { Seed = seed, RethrowComponentExceptions = true });
+        var runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = seed, RethrowComponentExceptions = true });
         var canvas = runtime.CreateEntity("Canvas");
         canvas.AddComponent<Canvas>();
         var container = runtime.CreateEntity("Box_Container", canvas);

@@ -1,0 +1,51 @@
+namespace Gloamwood.Engine.Rendering.Art;
+
+/// <summary>
+/// The sprites a game draws by code, with the other names its scenes use for some of them. The runtime builds its
+/// sprite catalog from the sizes and pivots (no pixels needed, so it exists headless); the host paints the pixels
+/// once and packs them into its atlas.
+/// </summary>
+public sealed class SpriteArtSet
+{
+    public static readonly SpriteArtSet Empty = new(Array.Empty<SpriteArt>(), Array.Empty<(string, string)>());
+
+    private readonly Lazy<IReadOnlyList<SpriteArt>> _sprites;
+
+    /// <param name="build">Called the first time the list is needed, so listing the art costs nothing before then.</param>
+    public SpriteArtSet(Func<IReadOnlyList<SpriteArt>> build, IReadOnlyList<(string Alias, string Sprite)> aliases)
+    {
+        _sprites = new Lazy<IReadOnlyList<SpriteArt>>(build);
+        Aliases = aliases;
+    }
+
+    public SpriteArtSet(IReadOnlyList<SpriteArt> sprites, IReadOnlyList<(string Alias, string Sprite)> aliases)
+        : this(() => sprites, aliases) { }
+
+    public IReadOnlyList<SpriteArt> Sprites => _sprites.Value;
+
+    /// <summary>Second names for existing sprites: (alias, sprite).</summary>
+    public IReadOnlyList<(string Alias, string Sprite)> Aliases { get; }
+
+    public SpriteArt? Find(string name)
+    {
+        var sprites = Sprites;
+        for (int i = 0; i < sprites.Count; i++) if (sprites[i].Name == name) return sprites[i];
+        return null;
+    }
+
+    public static SpriteImage Paint(SpriteArt art)
+    {
+        var canvas = new ArtCanvas(art.Width, art.Height);
+        art.Painter(canvas);
+        return new SpriteImage(art.Name, art.Width, art.Height, canvas.ToBytes());
+    }
+
+    /// <summary>Paints every sprite (in parallel; each sprite is independent, so the result is always the same).</summary>
+    public SpriteImage[] PaintAll()
+    {
+        var sprites = Sprites;
+        var images = new SpriteImage[sprites.Count];
+        Parallel.For(0, sprites.Count, i => images[i] = Paint(sprites[i]));
+        return images;
+    }
+}
