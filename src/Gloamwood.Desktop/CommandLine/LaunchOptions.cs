@@ -28,6 +28,7 @@ public sealed class LaunchOptions
           --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
           --demo NAME             show a demo scene instead of the game: sprites (every sprite), forest (a sample screen), ui (every
                                   UI control), draw-bench (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
+          --write-icon FILE.png   save the game's icon (drawn like the rest of its art) as a PNG and exit
           --version               print the version and exit
           --help                  show this text
         Every option that takes a value also takes it as --option=value.
@@ -52,6 +53,7 @@ public sealed class LaunchOptions
     public List<(string Key, string Kind, string Value)> Prefs { get; } = new();
     public string? ScriptFile { get; private set; }
     public string? RecordFile { get; private set; }
+    public string? WriteIconFile { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool DebugPhysics { get; private set; }
@@ -128,6 +130,10 @@ public sealed class LaunchOptions
                 case "--script":
                     o.ScriptFile = Next();
                     if (string.IsNullOrWhiteSpace(o.ScriptFile)) { error = "--script needs a file."; return null; }
+                    break;
+                case "--write-icon":
+                    o.WriteIconFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.WriteIconFile)) { error = "--write-icon needs a PNG file to write."; return null; }
                     break;
                 case "--record":
                     o.RecordFile = Next();

@@ -24,6 +24,8 @@ public static class DesktopProgram
         }
         if (options.Help) { Console.Out.WriteLine(LaunchOptions.Usage); return 0; }
         if (options.Version) { Console.Out.WriteLine(GameVersion.Line); return 0; }
+        if (options.WriteIconFile != null)
+            return Rendering.WindowIcon.WritePng(Game.Content.Art.GameArt.Set, options.WriteIconFile) ? ExitCodes.Ok : ExitCodes.BadRequest;
 
         var log = new Log();
         log.AddSink(new ConsoleLogSink());

@@ -65,6 +65,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        WindowIcon.Apply(Window.Handle, _runtime.Options.Art, _runtime.Log);
         _renderer.Load(GraphicsDevice);
         _audio.Load();
     }
