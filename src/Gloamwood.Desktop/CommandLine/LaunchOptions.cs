@@ -20,7 +20,7 @@ public sealed class LaunchOptions
           --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
           --record FILE           write what drives the run (keys, mouse, touch, gamepad, a playing script) as an
                                   input script that --script replays; frames run at a fixed 1/60 s meanwhile
-          --screenshot FILE.png   with --frames N: save a picture of the last frame and exit
+          --screenshot FILE.png   with --frames N or --script FILE: save a picture of the frame the run ends on
           --fullscreen            start in fullscreen (F11 toggles)
           --debug-physics         outline every collider over the world (F3 toggles)
           --window WxH            size of the window at start (default 1280x720); it can be resized later
@@ -149,7 +149,7 @@ public sealed class LaunchOptions
                     break;
                 case "--demo":
                     o.Demo = Next();
-                    if (o.Demo == null || !Rendering.Demo.DemoScenes.Exists(o.Demo)) { error = $"--demo needs a demo name: {string.Join(", ", Rendering.Demo.DemoScenes.Names)}."; return null; }
+                    if (o.Demo == null || !Gloamwood.Desktop.Demo.DemoScenes.Exists(o.Demo)) { error = $"--demo needs a demo name: {string.Join(", ", Gloamwood.Desktop.Demo.DemoScenes.Names)}."; return null; }
                     break;
                 case "--screenshot":
                     o.ScreenshotFile = Next();
@@ -170,7 +170,8 @@ public sealed class LaunchOptions
             }
             if (inlineValue != null) { error = $"{a} takes no value, so '{args[i]}' is not understood."; return null; }
         }
-        if (o.ScreenshotFile != null && o.Frames == null) { error = "--screenshot needs --frames N (the frame to capture)."; return null; }
+        if (o.ScreenshotFile != null && o.Frames == null && o.ScriptFile == null)
+        { error = "--screenshot needs --frames N or --script FILE (the run's last frame is the one captured)."; return null; }
         if (o.ScreenshotFile != null && o.Headless)
         { error = "--screenshot draws a picture, which --headless never does; leave out --headless (SDL_VIDEODRIVER=offscreen draws without a display)."; return null; }
         return o;

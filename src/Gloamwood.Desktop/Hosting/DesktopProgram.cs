@@ -91,7 +91,7 @@ public static class DesktopProgram
             Log = log,
         });
         GameSetup.Configure(runtime);
-        if (options.Demo != null) options.DemoScene = Rendering.Demo.DemoScenes.Add(runtime, options.Demo);
+        if (options.Demo != null) options.DemoScene = Demo.DemoScenes.Add(runtime, options.Demo);
         if (options.Scene is { } s && s >= runtime.Scenes.SceneCount)
         {
             Console.Error.WriteLine($"There is no scene {s}: the build list has scenes 0 to {runtime.Scenes.SceneCount - 1}.");

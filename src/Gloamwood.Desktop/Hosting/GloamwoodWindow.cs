@@ -12,13 +12,20 @@ namespace Gloamwood.Desktop.Hosting;
 
 /// <summary>
 /// The MonoGame window: each Update feeds the measured frame time to the runtime's frame runner, each Draw
-/// hands the runtime's picture to the renderer. With --frames it runs that many frames and quits normally.
+/// hands the runtime's picture to the renderer. With --frames it runs that many frames of 1/60 s each without
+/// waiting for real time (no vsync, no frame pacing: such a run is a capture or a test, and what it shows depends
+/// only on the frame count) and quits normally; of the frames it steps faster than a display refreshes, only one
+/// per refresh is drawn, and the last one always. With --screenshot the frame the run ends on is saved.
 /// </summary>
 public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>How often a --frames run shows a picture while it steps faster than that.</summary>
+    private static readonly TimeSpan DisplayRefresh = TimeSpan.FromSeconds(1 / 60.0);
+
+    private readonly HostRun _run;
     private readonly Runtime _runtime;
     private readonly LaunchOptions _options;
     private readonly GraphicsDeviceManager _graphics;
@@ -27,12 +34,16 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     private readonly DesktopInput _input;
     private int _framesRun;
     private bool _started;
+    private bool _screenshotTaken;
+    private readonly System.Diagnostics.Stopwatch _sinceShown = new();
     private bool _fullscreenKeyWasDown;
     private bool _physicsKeyWasDown;
 
-    public GloamwoodWindow(Runtime runtime, LaunchOptions options)
+    public GloamwoodWindow(HostRun run, LaunchOptions options)
     {
-        _runtime = runtime;
+        _run = run;
+        _runtime = run.Runtime;
+        var runtime = _runtime;
         _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -44,9 +55,11 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1 / 60.0);
-        if (Rendering.Demo.DemoScenes.IsBench(options.Demo))
+        if (Demo.DemoScenes.IsBench(options.Demo) || (options.Frames != null && options.RecordFile == null))
         {
-            // Measure how fast frames can be drawn, not the display's refresh.
+            // A bench measures how fast frames can be drawn, not the display's refresh; a counted run steps a fixed
+            // frame whatever the wall clock says, so waiting for real time would only make it slower. A recording
+            // is played by hand, so it keeps real time even when counted.
             IsFixedTimeStep = false;
             _graphics.SynchronizeWithVerticalRetrace = false;
         }
@@ -97,8 +110,28 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         _runtime.Step(frame);
         _audio.Update();
         _framesRun++;
-        if (_runtime.QuitRequested) { ExitCode = HostHooks.ExitCodeAfterRun(_runtime); Exit(); }
+        if (_runtime.QuitRequested)
+        {
+            ExitCode = _run.ExitCode;
+            TakeScreenshot();
+            Exit();
+        }
         base.Update(gameTime);
+    }
+
+    protected override bool BeginDraw()
+    {
+        // A frame nobody could see before the next one replaces it is not drawn; skipping it changes nothing in the
+        // run, since drawing only reads the runtime's state.
+        if (_options.Frames is { } limit && !IsFixedTimeStep && _framesRun < limit && _sinceShown.IsRunning && _sinceShown.Elapsed < DisplayRefresh) return false;
+        return base.BeginDraw();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // Counted from the end of the last picture, so a machine that draws slowly still spends its time stepping.
+        _sinceShown.Restart();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -106,7 +139,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         _renderer.Draw(GraphicsDevice);
         if (_options.Frames is { } limit && _framesRun >= limit)
         {
-            if (_options.ScreenshotFile != null) _renderer.SaveScreenshot(GraphicsDevice, _options.ScreenshotFile);
+            TakeScreenshot();
             Exit();
         }
         base.Draw(gameTime);
@@ -114,11 +147,21 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        HostHooks.EndRun(_runtime);
+        // Closing the window ends the run too; a run that had drawn nothing yet has no picture to keep.
+        if (_framesRun > 0) TakeScreenshot();
+        _run.End();
         _runtime.Shutdown();
         _audio.Dispose();
         _renderer.Dispose();
         base.OnExiting(sender, args);
+    }
+
+    /// <summary>Saves the --screenshot picture once, of the frame the run ends on.</summary>
+    private void TakeScreenshot()
+    {
+        if (_options.ScreenshotFile == null || _screenshotTaken) return;
+        _screenshotTaken = true;
+        _renderer.SaveScreenshot(GraphicsDevice, _options.ScreenshotFile);
     }
 
     private void ApplyFrameRate()

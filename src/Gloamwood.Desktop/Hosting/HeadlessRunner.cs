@@ -12,7 +12,8 @@ public static class HeadlessRunner
 
     public static int Run(Runtime runtime, LaunchOptions options)
     {
-        if (!HostHooks.PrepareHeadless(runtime, options)) return 2;
+        var run = HostRun.PrepareHeadless(runtime, options);
+        if (run == null) return 2;
         if (options.DemoScene is { } demo) runtime.Scenes.LoadImmediately(demo);
         else GameSetup.Start(runtime, options.Scene);
         int limit = options.Frames ?? DefaultFrameLimit;
@@ -21,8 +22,8 @@ public static class HeadlessRunner
             InjectedFault.ThrowIfDue(frame);
             runtime.Step(DesktopProgram.HeadlessFrameTime);
         }
-        HostHooks.EndRun(runtime);
+        run.End();
         runtime.Shutdown();
-        return HostHooks.ExitCodeAfterRun(runtime);
+        return run.ExitCode;
     }
 }

@@ -10,11 +10,12 @@ public static class WindowRunner
 
     public static int Run(Runtime runtime, LaunchOptions options)
     {
-        if (!HostHooks.PrepareWindow(runtime, options)) return ExitCodes.BadRequest;
+        var run = HostRun.PrepareWindow(runtime, options);
+        if (run == null) return ExitCodes.BadRequest;
         GloamwoodWindow? game = null;
         try
         {
-            game = new GloamwoodWindow(runtime, options);
+            game = new GloamwoodWindow(run, options);
             // MonoGame has started SDL's video by now: refuse a fallback that would draw nowhere.
             var driver = VideoDriverCheck.CurrentDriver();
             if (VideoDriverCheck.IsUnrequestedInvisible(driver, Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))

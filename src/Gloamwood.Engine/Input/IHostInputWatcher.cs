@@ -1,3 +1,5 @@
+using Gloamwood.Engine.Automation;
+
 namespace Gloamwood.Engine.Input;
 
 /// <summary>Told, once a frame, when the host's input is in and when the frame's input is complete (a recording).</summary>

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Gloamwood.Engine.Physics;
 
 namespace Gloamwood.Engine.Levels;
 
@@ -8,11 +9,23 @@ public sealed class ComponentMember
     private readonly FieldInfo? _field;
     private readonly PropertyInfo? _property;
 
-    internal ComponentMember(FieldInfo field, Type owner) { _field = field; Name = field.Name; Type = field.FieldType; Owner = owner; }
-    internal ComponentMember(PropertyInfo property, Type owner) { _property = property; Name = property.Name; Type = property.PropertyType; Owner = owner; }
+    internal ComponentMember(FieldInfo field, Type owner)
+    {
+        _field = field; Name = field.Name; Type = field.FieldType; Owner = owner;
+        IsCollisionLayer = field.IsDefined(typeof(CollisionLayerAttribute), true);
+    }
+
+    internal ComponentMember(PropertyInfo property, Type owner)
+    {
+        _property = property; Name = property.Name; Type = property.PropertyType; Owner = owner;
+        IsCollisionLayer = property.IsDefined(typeof(CollisionLayerAttribute), true);
+    }
 
     public string Name { get; }
     public Type Type { get; }
+
+    /// <summary>An int that holds a collision layer: a map may give the layer's name instead of its number.</summary>
+    public bool IsCollisionLayer { get; }
 
     /// <summary>The component type it was found on.</summary>
     public Type Owner { get; }

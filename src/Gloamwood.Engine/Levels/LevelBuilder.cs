@@ -170,7 +170,13 @@ public sealed class LevelBuilder
                 if (p.ObjectId != 0) references.Add(new PendingReference(who, p, component!, member));
                 continue;
             }
-            if (!PropertyConverter.TryConvert(p, member.Type, out var value, out var skip, out var problem))
+            object? value;
+            bool skip = false;
+            string problem;
+            bool converted = member.IsCollisionLayer
+                ? PropertyConverter.TryCollisionLayer(p, build.Runtime.Physics, out value, out problem)
+                : PropertyConverter.TryConvert(p, member.Type, out value, out skip, out problem);
+            if (!converted)
             {
                 build.Errors.Add($"{who}: property \"{p.Name}\": {problem.Replace("the field", member.ToString())}");
                 continue;

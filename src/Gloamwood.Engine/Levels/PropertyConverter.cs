@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Gloamwood.Engine.Physics;
 using Gloamwood.Engine.Rendering;
 
 namespace Gloamwood.Engine.Levels;
@@ -68,6 +69,39 @@ internal static class PropertyConverter
         }
         if (target.IsEnum) return TryEnum(p, target, out value, out problem);
         return WrongType(p, target, out problem);
+    }
+
+    /// <summary>A collision layer: the exact name the game's layer table gives it, or its number (0 to 30).</summary>
+    public static bool TryCollisionLayer(TiledProperty p, PhysicsWorld physics, out object? value, out string problem)
+    {
+        value = null;
+        problem = "";
+        if (p.Type == TiledPropertyType.Int)
+        {
+            if (p.IntValue < 0 || p.IntValue >= CollisionLayerTable.LayerCount)
+            {
+                problem = $"{p.IntValue} is not a collision layer (0 to {CollisionLayerTable.LayerCount - 1})";
+                return false;
+            }
+            value = (int)p.IntValue;
+            return true;
+        }
+        if (p.Type != TiledPropertyType.String)
+        {
+            problem = $"it is a{(p.TypeName is "object" ? "n" : "")} {p.TypeName} property but the field needs a collision layer (its name, or its number as an int)";
+            return false;
+        }
+        int layer = physics.FindLayer(p.Text);
+        if (layer < 0)
+        {
+            var names = physics.LayerNames;
+            problem = names.Count == 0
+                ? $"\"{p.Text}\" is not a collision layer; this game names none, so give its number (0 to {CollisionLayerTable.LayerCount - 1})"
+                : $"\"{p.Text}\" is not a collision layer (one of {string.Join(", ", names)})";
+            return false;
+        }
+        value = layer;
+        return true;
     }
 
     private static bool TryEnum(TiledProperty p, Type target, out object? value, out string problem)

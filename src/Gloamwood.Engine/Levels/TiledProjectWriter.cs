@@ -11,18 +11,30 @@ namespace Gloamwood.Engine.Levels;
 /// Writes the Tiled project file (gloamwood.tiled-project) from the templates, so the editor offers every
 /// class with the properties its components really have, typed and with their real defaults, and the file can
 /// never fall behind the code. Each template is built once, on a scratch runtime, to see its components;
-/// enums used by members become Tiled enums (stored as their names).
+/// enums used by members become Tiled enums (stored as their names), and so do the collision layers the game names.
 /// </summary>
 public static class TiledProjectWriter
 {
     /// <summary>The folder of the maps, relative to the project file.</summary>
     public const string LevelsFolder = "levels";
 
-    public static string Write(TemplateRegistry templates)
+    /// <summary>The Tiled enum that offers the named collision layers.</summary>
+    public const string CollisionLayerEnum = "CollisionLayer";
+
+    /// <param name="options">The options the game starts its runs with (its content), for the templates' scratch runtime.</param>
+    public static string Write(TemplateRegistry templates, RuntimeOptions? options = null)
     {
         var enums = new List<Type>();
         var classes = new List<(string Name, List<Member> Members)>();
-        foreach (var name in templates.ClassNames) classes.Add((name, MembersOf(name, templates.Find(name)!, enums)));
+        var scratchOptions = (options ?? new RuntimeOptions()) with { Log = new Log(), Prefs = null };
+        var layerNames = new Runtime(scratchOptions).Physics.LayerNames;
+        bool usesLayers = false;
+        foreach (var name in templates.ClassNames)
+        {
+            var members = MembersOf(name, templates.Find(name)!, enums, scratchOptions, layerNames);
+            usesLayers |= members.Exists(m => m.LayerName != null);
+            classes.Add((name, members));
+        }
 
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -70,19 +82,33 @@ public static class TiledProjectWriter
                 w.WriteBoolean("valuesAsFlags", e.IsDefined(typeof(FlagsAttribute), false));
                 w.WriteEndObject();
             }
+            if (usesLayers)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("id", id++);
+                w.WriteString("name", CollisionLayerEnum);
+                w.WriteString("storageType", "string");
+                w.WriteString("type", "enum");
+                w.WriteStartArray("values");
+                foreach (var v in layerNames) w.WriteStringValue(v);
+                w.WriteEndArray();
+                w.WriteBoolean("valuesAsFlags", false);
+                w.WriteEndObject();
+            }
             w.WriteEndArray();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
     }
 
-    public static void WriteFile(TemplateRegistry templates, string path) => File.WriteAllText(path, Write(templates));
+    public static void WriteFile(TemplateRegistry templates, string path, RuntimeOptions? options = null) => File.WriteAllText(path, Write(templates, options));
 
-    private readonly record struct Member(string Name, Type Type, object? Default);
+    /// <summary>A member as the editor shows it; <paramref name="LayerName"/> is set for a named collision layer.</summary>
+    private readonly record struct Member(string Name, Type Type, object? Default, string? LayerName = null);
 
-    private static List<Member> MembersOf(string className, TemplateFactory factory, List<Type> enums)
+    private static List<Member> MembersOf(string className, TemplateFactory factory, List<Type> enums, RuntimeOptions options, IReadOnlyList<string> layerNames)
     {
-        var runtime = new Runtime(new RuntimeOptions { Log = new Log() });
+        var runtime = new Runtime(options);
         var map = new TiledMap { File = "(Tiled project)", Width = 1, Height = 1, TileWidth = 1, TileHeight = 1 };
         var layer = new TiledLayer { Name = "objects", Kind = TiledLayerKind.Objects };
         var obj = new TiledObject { Id = 1, Class = className, Width = 1, Height = 1 };
@@ -105,7 +131,9 @@ public static class TiledProjectWriter
                 var member = members[m];
                 string name = seen.Contains(member.Name) ? member.ToString() : member.Name;
                 seen.Add(member.Name);
-                result.Add(new Member(name, member.Type, DefaultOf(member, component)));
+                var value = DefaultOf(member, component);
+                string? layerName = member.IsCollisionLayer && layerNames.Count > 0 && value is int index ? runtime.Physics.LayerName(index) : null;
+                result.Add(new Member(name, member.Type, value, layerName));
                 if (member.Type.IsEnum && !enums.Contains(member.Type)) enums.Add(member.Type);
             }
         }
@@ -128,7 +156,13 @@ public static class TiledProjectWriter
         w.WriteString("name", m.Name);
         var t = m.Type;
         if (t.IsEnum) w.WriteString("propertyType", t.Name);
-        if (t == typeof(int)) { w.WriteString("type", "int"); w.WriteNumber("value", (int)m.Default!); }
+        if (m.LayerName != null)
+        {
+            w.WriteString("propertyType", CollisionLayerEnum);
+            w.WriteString("type", "string");
+            w.WriteString("value", m.LayerName);
+        }
+        else if (t == typeof(int)) { w.WriteString("type", "int"); w.WriteNumber("value", (int)m.Default!); }
         else if (t == typeof(float)) { w.WriteString("type", "float"); w.WriteNumber("value", Shortest((float)m.Default!)); }
         else if (t == typeof(double)) { w.WriteString("type", "float"); w.WriteNumber("value", (double)m.Default!); }
         else if (t == typeof(bool)) { w.WriteString("type", "bool"); w.WriteBoolean("value", (bool)m.Default!); }

@@ -49,6 +49,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The collision layer (0 to 30); the world's layer table says which layers meet.</summary>
+    [CollisionLayer]
     public int Layer
     {
         get => _layer;

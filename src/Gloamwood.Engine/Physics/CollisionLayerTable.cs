@@ -3,9 +3,10 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Gloamwood.Engine.Physics;
 
 /// <summary>
-/// Which collision layers (0 to 30, named by the game) meet which, kept symmetric, and turned into the category and
-/// mask bits of Aether's fixtures; also the layers that queries skip unless asked for. A fresh table has every layer
-/// meet every other and every layer found by queries; the game hands its own table in through the runtime options.
+/// Which collision layers (0 to 30) meet which, kept symmetric, and turned into the category and mask bits of
+/// Aether's fixtures; also the layers that queries skip unless asked for, and the names level files use for the
+/// layers. A fresh table has every layer meet every other, every layer found by queries and no names; the game
+/// hands its own table in through the runtime options.
 /// </summary>
 public sealed class CollisionLayerTable
 {
@@ -14,6 +15,7 @@ public sealed class CollisionLayerTable
 
     private const uint AllLayers = 0x7FFFFFFFu;
     private readonly uint[] _masks = new uint[32];
+    private readonly string?[] _names = new string?[LayerCount];
     private uint _hiddenFromQueries;
 
     public CollisionLayerTable()
@@ -25,6 +27,7 @@ public sealed class CollisionLayerTable
     public CollisionLayerTable(CollisionLayerTable source)
     {
         Array.Copy(source._masks, _masks, _masks.Length);
+        Array.Copy(source._names, _names, _names.Length);
         _hiddenFromQueries = source._hiddenFromQueries;
     }
 
@@ -50,6 +53,37 @@ public sealed class CollisionLayerTable
 
     /// <summary>Leaves a layer out of queries made without a mask; it still collides as its table says.</summary>
     public void HideFromQueries(int layer) => _hiddenFromQueries |= 1u << Check(layer);
+
+    /// <summary>Names a layer for level files and the Tiled project; a name belongs to one layer only.</summary>
+    public void SetName(int layer, string name)
+    {
+        Check(layer);
+        if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A collision layer name needs a letter.", nameof(name));
+        int other = Find(name);
+        if (other >= 0 && other != layer) throw new ArgumentException($"The name '{name}' is already collision layer {other}.", nameof(name));
+        _names[layer] = name;
+    }
+
+    /// <summary>The layer's name, or null when the game gave it none.</summary>
+    public string? NameOf(int layer) => _names[Check(layer)];
+
+    /// <summary>The layer with that exact (case-sensitive) name, or -1.</summary>
+    public int Find(string name)
+    {
+        for (int i = 0; i < LayerCount; i++) if (_names[i] == name) return i;
+        return -1;
+    }
+
+    /// <summary>The named layers' names, lowest layer first.</summary>
+    public IReadOnlyList<string> Names
+    {
+        get
+        {
+            var list = new List<string>();
+            for (int i = 0; i < LayerCount; i++) if (_names[i] != null) list.Add(_names[i]!);
+            return list;
+        }
+    }
 
     /// <summary>Gives every fixture of the collider its layer's category and the layers it meets.</summary>
     internal void ApplyTo(Collider c)

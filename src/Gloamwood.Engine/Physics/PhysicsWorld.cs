@@ -73,6 +73,15 @@ public sealed class PhysicsWorld
 
     public bool LayersCollide(int a, int b) => _layers.Collide(a, b);
 
+    /// <summary>The name the game gave a collision layer, or null.</summary>
+    public string? LayerName(int layer) => _layers.NameOf(layer);
+
+    /// <summary>The collision layer of that name, or -1.</summary>
+    public int FindLayer(string name) => _layers.Find(name);
+
+    /// <summary>Every named collision layer's name, lowest layer first.</summary>
+    public IReadOnlyList<string> LayerNames => _layers.Names;
+
     /// <summary>Sets whether colliders on two layers meet (both ways); already built colliders take it at once.</summary>
     public void SetLayersCollide(int a, int b, bool collide)
     {

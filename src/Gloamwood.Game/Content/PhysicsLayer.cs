@@ -25,6 +25,15 @@ public static class PhysicsLayer
     public static CollisionLayerTable CreateTable()
     {
         var table = new CollisionLayerTable();
+        // The names level files and the Tiled project use for the layers.
+        table.SetName(Default, nameof(Default));
+        table.SetName(Player, nameof(Player));
+        table.SetName(Pickup, nameof(Pickup));
+        table.SetName(Hazard, nameof(Hazard));
+        table.SetName(Ground, nameof(Ground));
+        table.SetName(Enemy, nameof(Enemy));
+        table.SetName(IgnoreRaycast, nameof(IgnoreRaycast));
+        table.SetName(Ui, nameof(Ui));
         for (int other = 0; other < CollisionLayerTable.LayerCount; other++)
         {
             if (other != Player && other != Default && other != IgnoreRaycast) table.Set(Pickup, other, false);

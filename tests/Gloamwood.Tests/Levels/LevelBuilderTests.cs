@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Levels;
+using Gloamwood.Engine.Physics;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Scenes;
 using static Gloamwood.Tests.Levels.MapFixture;
@@ -202,6 +203,59 @@ public class LevelBuilderTests
     public void Bad_properties_refuse_the_level_naming_the_object_and_the_problem(string property, string fragment)
     {
         var result = Build(Map(Obj(1, "s", "Saw", extra: Props(property))));
+        Assert.False(result.Ok);
+        Assert.Contains(fragment, Error(result));
+    }
+
+    // ---------------------------------------------------------------- collision layers
+
+    /// <summary>Builds one "Wall" object (a box collider) on a runtime whose layer table names layer 3 "Water".</summary>
+    private static LevelBuildResult BuildWall(string property)
+    {
+        var table = new CollisionLayerTable();
+        table.SetName(3, "Water");
+        var runtime = new Runtime(new RuntimeOptions { CollisionLayers = table, RethrowComponentExceptions = true });
+        var registry = new TemplateRegistry();
+        registry.Register("Wall", ctx =>
+        {
+            var e = ctx.CreateEntity();
+            e.AddComponent<BoxCollider>();
+            return e;
+        });
+        var loaded = TiledMapLoader.Parse(Map(Obj(1, "w", "Wall", extra: Props(property))), FileName);
+        return new LevelBuilder(registry).Build(loaded.Map!, runtime);
+    }
+
+    public static TheoryData<string, int> GoodLayers => new()
+    {
+        { Prop("Layer", "string", "\"Water\""), 3 },
+        { "{\"name\":\"Layer\",\"type\":\"string\",\"propertytype\":\"CollisionLayer\",\"value\":\"Water\"}", 3 },
+        { Prop("Layer", "int", "5"), 5 },
+        { Prop("Layer", "int", "30"), 30 },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLayers))]
+    public void A_collision_layer_is_given_by_the_name_the_game_gave_it_or_by_its_number(string property, int layer)
+    {
+        var result = BuildWall(property);
+        Assert.True(result.Ok, string.Join("\n", result.Errors));
+        Assert.Equal(layer, result.EntityFor(1)!.GetComponent<BoxCollider>()!.Layer);
+    }
+
+    public static TheoryData<string, string> BadLayers => new()
+    {
+        { Prop("Layer", "string", "\"water\""), "property \"Layer\": \"water\" is not a collision layer (one of Water)" },
+        { Prop("Layer", "int", "31"), "property \"Layer\": 31 is not a collision layer (0 to 30)" },
+        { Prop("Layer", "int", "-1"), "-1 is not a collision layer" },
+        { Prop("Layer", "bool", "true"), "property \"Layer\": it is a bool property but BoxCollider.Layer needs a collision layer (its name, or its number as an int)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLayers))]
+    public void A_wrong_collision_layer_refuses_the_level_naming_the_layers_there_are(string property, string fragment)
+    {
+        var result = BuildWall(property);
         Assert.False(result.Ok);
         Assert.Contains(fragment, Error(result));
     }

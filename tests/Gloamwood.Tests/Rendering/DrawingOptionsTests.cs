@@ -12,6 +12,7 @@ public class DrawingOptionsTests
     [InlineData("--window 10x10", false, "--window needs a size")]
     [InlineData("--window 1280", false, "--window needs a size")]
     [InlineData("--screenshot x.png", false, "--screenshot needs --frames")]
+    [InlineData("--screenshot x.png --script quit.txt", true, "")]
     [InlineData("--screenshot x.png --frames 3 --headless", false, "--headless never does")]
     public void Drawing_options_are_checked(string args, bool ok, string message)
     {

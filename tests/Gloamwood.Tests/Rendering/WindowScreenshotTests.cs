@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gloamwood.Desktop.Rendering.Demo;
+using Gloamwood.Desktop.Demo;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Content.Art;
 using Gloamwood.Tests.Support;

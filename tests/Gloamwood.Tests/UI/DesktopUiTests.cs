@@ -90,10 +90,14 @@ public class DesktopUiTests
         // Window pixels, y down: the colour button sits at (240, 367) of the 1280x720 window, the music toggle at
         // (480, 273). The first click is held for a few frames, as a hand does; the second is over at once, as a
         // touchpad tap is, between two polls of the mouse.
+        // A run with --frames draws its frames as fast as it can and would be over before the first click; this one
+        // runs at the display's pace and ends on its script's quit, a few seconds after the clicks.
+        var quit = dir.File("quit.txt");
+        File.WriteAllText(quit, "6.00 quit\n");
         var driver = dir.File("drive.sh");
         File.WriteAllText(driver, $"""
             #!/bin/bash
-            dotnet "{dll}" --demo ui --frames 600 --data-dir "{dir.File("data")}" --screenshot "{shot}" > "{dir.File("out.txt")}" 2>&1 &
+            dotnet "{dll}" --demo ui --script "{quit}" --data-dir "{dir.File("data")}" --screenshot "{shot}" > "{dir.File("out.txt")}" 2>&1 &
             pid=$!
             wid=$(xdotool search --sync --name Gloamwood | head -1)
             # The atlas is built before the first frame; give the frame loop a moment after it.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloamwood.Engine.Automation;
 using Gloamwood.Engine.UI;
 
 namespace Gloamwood.Tests.UI;
@@ -138,7 +139,7 @@ public class HitTestTests
         f.ClickAt(UiFixture.Screen(600, 0));
         f.ClickAt(UiFixture.Screen(0, 0));
         Assert.Equal((1, 0), (first, second));
-        var player = Engine.Input.ScriptPlayer.Attach(f.Runtime, "0 click Level 10\n");
+        var player = Engine.Automation.ScriptPlayer.Attach(f.Runtime, "0 click Level 10\n");
         f.Step();
         Assert.Contains("lies outside the mask", player.FailureMessage);
     }

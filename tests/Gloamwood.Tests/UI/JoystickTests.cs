@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloamwood.Engine.Automation;
 using Gloamwood.Engine.Input;
 using Gloamwood.Engine.UI;
 

@@ -1,3 +1,4 @@
+using Gloamwood.Engine.Automation;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
 using Gloamwood.Engine.Levels;

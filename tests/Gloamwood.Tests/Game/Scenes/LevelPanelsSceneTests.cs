@@ -1,3 +1,4 @@
+using Gloamwood.Engine.Automation;
 using Gloamwood.Engine.Input;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Scenes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloamwood.Engine.Automation;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
 using Gloamwood.Game.Audio;
@@ -122,7 +123,7 @@ public class LevelPlayTests
         r.Prefs.SetInt(Gloamwood.Game.Progress.PrefKeys.SpeedPower, 3);
         r.Prefs.SetInt(Gloamwood.Game.Progress.PrefKeys.ShieldPower, 3);
         r.Step(Frame);
-        var script = Gloamwood.Engine.Input.ScriptPlayer.Attach(r, "0 key down Q\n0 key down E\n0.1 key up Q\n0.1 key up E\n0.5 key down Q\n0.6 key up Q\n");
+        var script = Gloamwood.Engine.Automation.ScriptPlayer.Attach(r, "0 key down Q\n0 key down E\n0.1 key up Q\n0.1 key up E\n0.5 key down Q\n0.6 key up Q\n");
         for (int i = 0; i < 60; i++) r.Step(Frame);
         Assert.False(script.Failed, script.FailureMessage);
         Assert.Equal(2, r.Prefs.GetInt(Gloamwood.Game.Progress.PrefKeys.SpeedPower));

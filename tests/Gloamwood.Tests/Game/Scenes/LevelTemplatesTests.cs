@@ -26,7 +26,7 @@ public class LevelTemplatesTests
     [Fact]
     public void The_tiled_project_offers_exactly_the_game_s_templates()
     {
-        var expected = TiledProjectWriter.Write(Registry());
+        var expected = TiledProjectWriter.Write(Registry(), GameSetup.WithContent(new RuntimeOptions()));
         if (Environment.GetEnvironmentVariable("GLOAMWOOD_WRITE_TILED_PROJECT") == "1") File.WriteAllText(ProjectFile(), expected);
         Assert.True(expected == File.ReadAllText(ProjectFile()).Replace("\r\n", "\n"),
             "content/gloamwood.tiled-project no longer matches the level templates and their components. Rewrite it with " +

@@ -1,6 +1,6 @@
 using Gloamwood.Engine.Core;
 
-namespace Gloamwood.Desktop.Rendering.Demo;
+namespace Gloamwood.Desktop.Demo;
 
 /// <summary>The demo scenes the desktop program can start instead of the game (--demo NAME).</summary>
 public static class DemoScenes
@@ -25,7 +25,7 @@ public static class DemoScenes
             DrawBench => new SceneDefinition(DrawBenchScene.SceneName, DrawBenchScene.Build),
             DrawBenchLevel => new SceneDefinition(DrawBenchScene.LevelSceneName, DrawBenchScene.BuildLevel),
             Forest => new SceneDefinition(ForestSampleScene.SceneName, ForestSampleScene.Build),
-            Ui => new SceneDefinition(Gloamwood.Desktop.Demo.UiDemoScene.SceneName, Gloamwood.Desktop.Demo.UiDemoScene.Build),
+            Ui => new SceneDefinition(UiDemoScene.SceneName, UiDemoScene.Build),
             _ => new SceneDefinition(SpriteGalleryScene.SceneName, SpriteGalleryScene.Build),
         });
         return runtime.Scenes.SceneCount - 1;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Gloamwood.Engine.Input;
 
-namespace Gloamwood.Engine.Input;
+namespace Gloamwood.Engine.Automation;
 
 /// <summary>
 /// A parsed input script: one event a line, its time first, in seconds of real time from the start of the

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Gloamwood.Engine.Input;
 
-namespace Gloamwood.Engine.Input;
+namespace Gloamwood.Engine.Automation;
 
 /// <summary>
 /// One line of an input script: when (seconds of real time from the start of the run), what, and its

@@ -1,4 +1,4 @@
-namespace Gloamwood.Engine.Input;
+namespace Gloamwood.Engine.Automation;
 
 public readonly record struct ScriptError(int Line, string Message)
 {

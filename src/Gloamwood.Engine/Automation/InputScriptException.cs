@@ -1,4 +1,4 @@
-namespace Gloamwood.Engine.Input;
+namespace Gloamwood.Engine.Automation;
 
 /// <summary>An input script that cannot be played; every bad line is listed with its number.</summary>
 public sealed class InputScriptException : Exception

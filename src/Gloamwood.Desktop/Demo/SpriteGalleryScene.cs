@@ -5,7 +5,7 @@ using Gloamwood.Engine.Rendering.Art;
 using Gloamwood.Game.Content;
 using EngineColor = Gloamwood.Engine.Rendering.Color;
 
-namespace Gloamwood.Desktop.Rendering.Demo;
+namespace Gloamwood.Desktop.Demo;
 
 /// <summary>
 /// Every sprite of the atlas in a grid with its name, and a last row of live examples (the player's animator,

@@ -1,4 +1,4 @@
-namespace Gloamwood.Engine.Input;
+namespace Gloamwood.Engine.Automation;
 
 /// <summary>
 /// What a script line does. The first group is written by hand (and by a recording, for the script it replays);

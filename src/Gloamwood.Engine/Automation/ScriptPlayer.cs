@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Input;
 using Gloamwood.Engine.UI;
 
-namespace Gloamwood.Engine.Input;
+namespace Gloamwood.Engine.Automation;
 
 /// <summary>
 /// Plays an <see cref="InputScript"/> into a runtime: at the start of each frame it applies every event whose

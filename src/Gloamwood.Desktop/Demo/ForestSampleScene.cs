@@ -4,7 +4,7 @@ using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Content;
 using EngineColor = Gloamwood.Engine.Rendering.Color;
 
-namespace Gloamwood.Desktop.Rendering.Demo;
+namespace Gloamwood.Desktop.Demo;
 
 /// <summary>
 /// One screen of a level put together from the atlas (sky, moon, hills, tree layers, mist, ground, lava, hazards,

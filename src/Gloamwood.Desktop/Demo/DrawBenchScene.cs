@@ -4,7 +4,7 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Content;
 
-namespace Gloamwood.Desktop.Rendering.Demo;
+namespace Gloamwood.Desktop.Demo;
 
 /// <summary>
 /// 2,000 sprites (pickups, hazards, the animated player, tiles, the size of the game's objects) spinning, for measuring the

@@ -1,21 +1,30 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Gloamwood.Desktop.CommandLine;
 using Gloamwood.Engine.Automation;
 using Gloamwood.Engine.Core;
 
 namespace Gloamwood.Desktop.Hosting;
 
-public static partial class HostHooks
+/// <summary>The --record file of a run: opened before the run starts, finished after its last frame.</summary>
+public sealed class RecordingFile
 {
-    private static readonly ConditionalWeakTable<Runtime, Recording> Recordings = new();
+    private readonly InputRecorder _recorder;
+    private readonly StreamWriter _writer;
+    private bool _finished;
 
-    /// <summary>The recording --record is making of a runtime's run, if any.</summary>
-    public static InputRecorder? RecorderOf(Runtime runtime) => Recordings.TryGetValue(runtime, out var r) ? r.Recorder : null;
-
-    /// <summary>Opens --record's file before the run starts; a file that cannot be written refuses the run.</summary>
-    private static bool PrepareRecording(Runtime runtime, LaunchOptions options)
+    private RecordingFile(InputRecorder recorder, StreamWriter writer)
     {
+        _recorder = recorder;
+        _writer = writer;
+    }
+
+    /// <summary>
+    /// Starts the recording --record asks for, if any; false when the file cannot be written (the reason has been
+    /// printed), which refuses the run.
+    /// </summary>
+    public static bool TryStart(Runtime runtime, LaunchOptions options, out RecordingFile? recording)
+    {
+        recording = null;
         if (options.RecordFile == null) return true;
         StreamWriter writer;
         try
@@ -30,21 +39,21 @@ public static partial class HostHooks
             Console.Error.WriteLine($"The recording {options.RecordFile} could not be written: {e.Message}");
             return false;
         }
-        var recorder = InputRecorder.Start(runtime, writer, RecordingHeader(runtime, options));
-        Recordings.AddOrUpdate(runtime, new Recording(recorder, writer));
+        recording = new RecordingFile(InputRecorder.Start(runtime, writer, RecordingHeader(runtime, options)), writer);
         runtime.Log.Info($"Recording the input to {options.RecordFile}.");
         return true;
     }
 
-    private static void FinishRecording(Runtime runtime)
+    /// <summary>After the run's last frame: the closing quit and end-state lines, and the file closed.</summary>
+    public void Finish(Runtime runtime)
     {
-        if (!Recordings.TryGetValue(runtime, out var recording)) return;
-        Recordings.Remove(runtime);
+        if (_finished) return;
+        _finished = true;
         try
         {
-            recording.Recorder.Finish();
-            recording.Writer.Dispose();
-            runtime.Log.Info($"The recording holds {recording.Recorder.EventCount} events.");
+            _recorder.Finish();
+            _writer.Dispose();
+            runtime.Log.Info($"The recording holds {_recorder.EventCount} events.");
         }
         catch (IOException e) { runtime.Log.Error($"The recording could not be finished: {e.Message}"); }
     }
@@ -66,6 +75,4 @@ public static partial class HostHooks
             "starting from the saved game this run started from (copy the data folder before recording).",
         ];
     }
-
-    private sealed record Recording(InputRecorder Recorder, StreamWriter Writer);
 }

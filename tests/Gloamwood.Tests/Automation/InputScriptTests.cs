@@ -1,7 +1,8 @@
 using System.Numerics;
+using Gloamwood.Engine.Automation;
 using Gloamwood.Engine.Input;
 
-namespace Gloamwood.Tests.Input;
+namespace Gloamwood.Tests.Automation;
 
 public class InputScriptTests
 {

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Gloamwood.Engine.Automation;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
 using Gloamwood.Engine.UI;
 using Gloamwood.Tests.UI;
 
-namespace Gloamwood.Tests.Input;
+namespace Gloamwood.Tests.Automation;
 
 public class ScriptPlayerTests
 {

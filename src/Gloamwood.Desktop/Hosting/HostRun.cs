@@ -1,0 +1,52 @@
+using Gloamwood.Desktop.Audio;
+using Gloamwood.Desktop.CommandLine;
+using Gloamwood.Engine.Automation;
+using Gloamwood.Engine.Core;
+
+namespace Gloamwood.Desktop.Hosting;
+
+/// <summary>
+/// One run of the host, window or headless: the start-up work the host's subsystems add (sound content, an input
+/// script, a recording) and what the process exits with once the run has ended. Made by <see cref="PrepareHeadless"/> or
+/// <see cref="PrepareWindow"/>, which give null when the run must not start (the reason has been printed).
+/// </summary>
+public sealed class HostRun
+{
+    private HostRun(Runtime runtime, ScriptPlayer? script, RecordingFile? recording)
+    {
+        Runtime = runtime;
+        Script = script;
+        Recording = recording;
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The input script playing in the run, if --script gave one.</summary>
+    public ScriptPlayer? Script { get; }
+
+    /// <summary>The recording --record is making of the run, if any.</summary>
+    public RecordingFile? Recording { get; }
+
+    /// <summary>After the run's last frame and before the runtime shuts down: what the subsystems close.</summary>
+    public void End() => Recording?.Finish(Runtime);
+
+    /// <summary>What the process should exit with once the run has ended.</summary>
+    public int ExitCode => Script?.Failed == true ? ExitCodes.ScriptFailed : ExitCodes.Ok;
+
+    public static HostRun? PrepareHeadless(Runtime runtime, LaunchOptions options)
+    {
+        AudioContent.Prepare(runtime, warmUp: false); // clips are made when first asked for
+        return Prepare(runtime, options);
+    }
+
+    public static HostRun? PrepareWindow(Runtime runtime, LaunchOptions options)
+    {
+        AudioContent.Prepare(runtime, warmUp: true); // made on worker threads while the window opens
+        return Prepare(runtime, options);
+    }
+
+    private static HostRun? Prepare(Runtime runtime, LaunchOptions options) =>
+        ScriptFile.TryAttach(runtime, options, out var script) && RecordingFile.TryStart(runtime, options, out var recording)
+            ? new HostRun(runtime, script, recording)
+            : null;
+}
