@@ -11,6 +11,9 @@ public sealed class LaunchOptions
         Usage: Gloamwood.Desktop [options]
           --data-dir DIR          where the saved game lives (default $XDG_DATA_HOME/gloamwood)
           --scene N               start at build index N (the main menu's services start first)
+          --level FILE.tmj        start any level map; one that is not a shipped level plays on a scratch saved game
+                                  (DATA/level-test) unless --data-dir is given
+          --watch                 with --level (or --scene N of a level): reload the level whenever its file is saved
           --headless              run without a window
           --frames N              run N frames, then quit as a normal quit does
           --seed N                seed of every random draw
@@ -53,6 +56,14 @@ public sealed class LaunchOptions
     public List<(string Key, string Kind, string Value)> Prefs { get; } = new();
     public string? ScriptFile { get; private set; }
     public string? RecordFile { get; private set; }
+    public string? LevelFile { get; private set; }
+    public bool Watch { get; private set; }
+
+    /// <summary>Build index --level's map plays at, once the program has found or added it.</summary>
+    public int? LevelScene { get; set; }
+
+    /// <summary>Where the run starts: --level's map, else --scene, else the main menu.</summary>
+    public int? StartScene => LevelScene ?? Scene;
     public string? WriteIconFile { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Fullscreen { get; private set; }
@@ -94,6 +105,12 @@ public sealed class LaunchOptions
                 case "--print-prefs": o.PrintPrefs = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--debug-physics": o.DebugPhysics = true; break;
+                case "--watch": o.Watch = true; break;
+                case "--level":
+                    o.LevelFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.LevelFile)) { error = "--level needs a Tiled map file (.tmj)."; return null; }
+                    if (!File.Exists(o.LevelFile)) { error = $"--level: there is no map file {o.LevelFile}."; return null; }
+                    break;
                 case "--data-dir":
                     o.DataDir = Next();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder."; return null; }
@@ -172,6 +189,8 @@ public sealed class LaunchOptions
         }
         if (o.ScreenshotFile != null && o.Frames == null && o.ScriptFile == null)
         { error = "--screenshot needs --frames N or --script FILE (the run's last frame is the one captured)."; return null; }
+        if (o.LevelFile != null && o.Scene != null) { error = "--level and --scene both say where to start; give one."; return null; }
+        if (o.Watch && o.LevelFile == null && o.Scene is not > 0) { error = "--watch needs --level FILE.tmj (or --scene N of a level) to know which file to watch."; return null; }
         if (o.ScreenshotFile != null && o.Headless)
         { error = "--screenshot draws a picture, which --headless never does; leave out --headless (SDL_VIDEODRIVER=offscreen draws without a display)."; return null; }
         return o;

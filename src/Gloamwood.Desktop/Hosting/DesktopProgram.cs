@@ -59,7 +59,12 @@ public static class DesktopProgram
 
     private static int RunGame(LaunchOptions options, Log log)
     {
-        var dataDir = options.DataDir ?? PreferenceStore.DefaultFolder();
+        // A designer's map that is not one of the game's levels must not write its stars and unlocks into the
+        // player's saved game, so it plays on a scratch one unless a data folder is named.
+        int? shippedLevel = options.LevelFile != null ? ShippedLevelOf(options.LevelFile) : null;
+        var dataDir = options.DataDir ?? (options.LevelFile != null && shippedLevel == null
+            ? Path.Combine(PreferenceStore.DefaultFolder(), LevelTestFolder)
+            : PreferenceStore.DefaultFolder());
         var prefs = PreferenceStore.Open(dataDir, log);
 
         if (options.Prefs.Count > 0)
@@ -92,6 +97,22 @@ public static class DesktopProgram
         });
         GameSetup.Configure(runtime);
         if (options.Demo != null) options.DemoScene = Demo.DemoScenes.Add(runtime, options.Demo);
+        if (options.LevelFile != null)
+        {
+            var map = Path.GetFullPath(options.LevelFile);
+            if (shippedLevel is { } level)
+            {
+                options.LevelScene = level;
+                runtime.Scenes.Replace(level, LevelSceneBuilder.Scene(level, map)); // the file being edited, not the build's copy
+            }
+            else
+            {
+                options.LevelScene = runtime.Scenes.SceneCount;
+                runtime.Scenes.Add(LevelSceneBuilder.Scene(runtime.Scenes.SceneCount, map));
+            }
+            runtime.Log.Info($"Playing the map {options.LevelFile} as level {options.LevelScene}" +
+                             (shippedLevel == null ? $", on the saved game in {dataDir}." : "."));
+        }
         if (options.Scene is { } s && s >= runtime.Scenes.SceneCount)
         {
             Console.Error.WriteLine($"There is no scene {s}: the build list has scenes 0 to {runtime.Scenes.SceneCount - 1}.");
@@ -100,6 +121,22 @@ public static class DesktopProgram
 
         if (options.AudioTestClip != null) return AudioTestRunner.Run(runtime, options);
         return options.Headless ? HeadlessRunner.Run(runtime, options) : WindowRunner.Run(runtime, options);
+    }
+
+    /// <summary>The folder, inside the data folder, of the saved game that maps other than the game's levels play on.</summary>
+    public const string LevelTestFolder = "level-test";
+
+    /// <summary>
+    /// The level number of a map file named as one of the game's levels (levelNN.tmj, NN a level the game has), in the
+    /// source tree or in the build's copy; null for any other map.
+    /// </summary>
+    public static int? ShippedLevelOf(string mapFile)
+    {
+        var name = Path.GetFileName(mapFile);
+        var shipped = LevelFiles.Find(LevelFiles.FindFolder());
+        for (int i = 0; i < shipped.Count; i++)
+            if (string.Equals(Path.GetFileName(shipped[i]), name, StringComparison.Ordinal)) return i + 1;
+        return null;
     }
 
     private static DateTime WholeSeconds(DateTime t) => new(t.Ticks - t.Ticks % TimeSpan.TicksPerSecond, t.Kind);

@@ -89,9 +89,10 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         {
             _started = true;
             if (_options.DemoScene is { } demo) _runtime.Scenes.LoadImmediately(demo);
-            else GameSetup.Start(_runtime, _options.Scene);
+            else GameSetup.Start(_runtime, _options.StartScene);
         }
         InjectedFault.ThrowIfDue(_framesRun);
+        _run.BeforeFrame();
         if (IsFixedTimeStep) ApplyFrameRate();
         var keys = Keyboard.GetState();
         bool f11 = keys.IsKeyDown(Keys.F11);

@@ -15,11 +15,12 @@ public static class HeadlessRunner
         var run = HostRun.PrepareHeadless(runtime, options);
         if (run == null) return 2;
         if (options.DemoScene is { } demo) runtime.Scenes.LoadImmediately(demo);
-        else GameSetup.Start(runtime, options.Scene);
+        else GameSetup.Start(runtime, options.StartScene);
         int limit = options.Frames ?? DefaultFrameLimit;
         for (int frame = 0; frame < limit && !runtime.QuitRequested; frame++)
         {
             InjectedFault.ThrowIfDue(frame);
+            run.BeforeFrame();
             runtime.Step(DesktopProgram.HeadlessFrameTime);
         }
         run.End();

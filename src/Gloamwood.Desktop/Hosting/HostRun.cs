@@ -2,6 +2,7 @@ using Gloamwood.Desktop.Audio;
 using Gloamwood.Desktop.CommandLine;
 using Gloamwood.Engine.Automation;
 using Gloamwood.Engine.Core;
+using Gloamwood.Game.Scenes;
 
 namespace Gloamwood.Desktop.Hosting;
 
@@ -12,12 +13,19 @@ namespace Gloamwood.Desktop.Hosting;
 /// </summary>
 public sealed class HostRun
 {
-    private HostRun(Runtime runtime, ScriptPlayer? script, RecordingFile? recording)
+    private HostRun(Runtime runtime, ScriptPlayer? script, RecordingFile? recording, LevelWatch? watch)
     {
         Runtime = runtime;
         Script = script;
         Recording = recording;
+        Watch = watch;
     }
+
+    /// <summary>--watch's eye on the level file, if asked for.</summary>
+    public LevelWatch? Watch { get; }
+
+    /// <summary>Before every frame of the run.</summary>
+    public void BeforeFrame() => Watch?.Poll(Runtime);
 
     public Runtime Runtime { get; }
 
@@ -47,6 +55,21 @@ public sealed class HostRun
 
     private static HostRun? Prepare(Runtime runtime, LaunchOptions options) =>
         ScriptFile.TryAttach(runtime, options, out var script) && RecordingFile.TryStart(runtime, options, out var recording)
-            ? new HostRun(runtime, script, recording)
+            ? new HostRun(runtime, script, recording, StartWatch(runtime, options))
             : null;
+
+    private static LevelWatch? StartWatch(Runtime runtime, LaunchOptions options)
+    {
+        if (!options.Watch || options.StartScene is not { } scene) return null;
+        var file = options.LevelFile;
+        if (file == null)
+        {
+            var shipped = LevelFiles.Find(LevelFiles.FindFolder());
+            if (scene < 1 || scene > shipped.Count) return null;
+            file = shipped[scene - 1];
+        }
+        var watch = new LevelWatch(file, scene);
+        runtime.Log.Info($"Watching {watch.File}: saving it loads the level again.");
+        return watch;
+    }
 }

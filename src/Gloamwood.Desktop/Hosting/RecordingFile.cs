@@ -67,6 +67,7 @@ public sealed class RecordingFile
             "--now", runtime.WallClock.Start.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture),
         };
         if (options.Scene is { } scene) replay.AddRange(["--scene", scene.ToString(CultureInfo.InvariantCulture)]);
+        if (options.LevelFile != null) replay.AddRange(["--level", options.LevelFile]);
         if (options.Demo != null) replay.AddRange(["--demo", options.Demo]);
         return
         [
