@@ -33,13 +33,13 @@ public class FrameBenchmarks
         _runtime.Scenes.LoadImmediately(0);
         _onFaded = () => _faded++;
         // Past the first frames, so every tween and sequence runs and every pool and list has its size.
-        for (int i = 0; i < 120; i++) _runtime.Step(1f / 60f);
+        for (int i = 0; i < 120; i++) _runtime.Step(GameClock.StandardFrame);
         if (_runtime.Tweens.ActiveCount != 3 * EntityCount || _runtime.Sequences.ActiveCount != EntityCount)
             throw new InvalidOperationException("The benchmark scene did not start its tweens and sequences.");
     }
 
     [Benchmark]
-    public void Frame() => _runtime.Step(1f / 60f);
+    public void Frame() => _runtime.Step(GameClock.StandardFrame);
 
     /// <summary>The same frame with 20 short fades started in it, as pickups and panels do: starting a tween allocates nothing either.</summary>
     [Benchmark]
@@ -48,7 +48,7 @@ public class FrameBenchmarks
         var tweens = _runtime.Tweens;
         for (int i = 0; i < 20; i++)
             tweens.Fade(_fader, (i & 1) == 0 ? 0f : 1f, 0.1f).OnComplete(_onFaded);
-        _runtime.Step(1f / 60f);
+        _runtime.Step(GameClock.StandardFrame);
     }
 
     private readonly Fader _fader = new();

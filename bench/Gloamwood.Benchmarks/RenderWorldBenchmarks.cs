@@ -32,13 +32,13 @@ public class RenderWorldBenchmarks
             ParticlePresets.Shield(rt.CreateEntity("shield").AddComponent<ParticleEffect>()).PlayOnActivate = true;
         }));
         _runtime.Scenes.LoadImmediately(0);
-        for (int i = 0; i < 120; i++) _runtime.Step(1f / 60f);
+        for (int i = 0; i < 120; i++) _runtime.Step(GameClock.StandardFrame);
     }
 
     [Benchmark(Description = "frame step + draw list, 2,000 sprites")]
     public int StepAndSort()
     {
-        _runtime.Step(1f / 60f);
+        _runtime.Step(GameClock.StandardFrame);
         _runtime.Rendering.BuildDrawList();
         return _runtime.Rendering.DrawCount;
     }

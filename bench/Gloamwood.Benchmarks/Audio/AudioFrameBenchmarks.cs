@@ -40,7 +40,7 @@ public class AudioFrameBenchmarks
         _frame++;
         if (_frame % 20 == 0) { _sources[1].Clip = _gem; _sources[1].Play(); }
         if (_frame % 45 == 0) { _sources[2].Clip = _jump; _sources[2].Play(); }
-        _runtime.Step(1f / 60f);
+        _runtime.Step(GameClock.StandardFrame);
         int heard = 0;
         var audio = _runtime.Audio;
         for (int i = 0; i < audio.SourceCount; i++)

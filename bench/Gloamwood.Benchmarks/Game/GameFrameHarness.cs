@@ -15,7 +15,7 @@ namespace Gloamwood.Benchmarks.Game;
 /// </summary>
 public sealed class GameFrameHarness
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameClock.StandardFrame;
     public const int WarmUpFrames = 200;
 
     /// <summary>Where (world x) the player turns: level 1 starts at 4 and its first pit begins at 24.</summary>

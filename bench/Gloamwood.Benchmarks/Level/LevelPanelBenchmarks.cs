@@ -32,7 +32,7 @@ public class LevelPanelBenchmarks
         var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0) });
         GameSetup.Configure(r);
         GameSetup.Start(r, 1);
-        r.Step(1f / 60f);
+        r.Step(GameClock.StandardFrame);
         return r;
     }
 
@@ -42,9 +42,9 @@ public class LevelPanelBenchmarks
         _frame++;
         float x = 960 + 300 * MathF.Sin(_frame * 0.05f);
         _paused.Input.SetMouse(new Vector2(x, 540 - 150), false);
-        _paused.Step(1f / 60f);
+        _paused.Step(GameClock.StandardFrame);
     }
 
     [Benchmark]
-    public void ResultsFrame() => _results.Step(1f / 60f);
+    public void ResultsFrame() => _results.Step(GameClock.StandardFrame);
 }

@@ -36,7 +36,7 @@ public class UiFrameBenchmarks
         _frame++;
         float x = 960 + 700 * MathF.Sin(_frame * 0.05f);
         _runtime.Input.SetMouse(new Vector2(x, 540), (_frame / 20) % 2 == 0);
-        _runtime.Step(1f / 60f);
+        _runtime.Step(GameClock.StandardFrame);
     }
 
     [Benchmark]
@@ -45,7 +45,7 @@ public class UiFrameBenchmarks
         _frame++;
         float x = 960 + 250 * MathF.Sin(_frame * 0.1f);
         _runtime.Input.SetMouse(new Vector2(x, 900), true);
-        _runtime.Step(1f / 60f);
+        _runtime.Step(GameClock.StandardFrame);
     }
 
     private static void Build(Runtime r)

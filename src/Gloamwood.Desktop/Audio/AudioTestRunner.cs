@@ -17,6 +17,9 @@ public static class AudioTestRunner
     /// <summary>Silence kept after the clip, so a recording holds its whole tail.</summary>
     public const double TailSeconds = 0.3;
 
+    /// <summary>Exit code when the sound could not be played at all (no audio device, or it failed while playing).</summary>
+    public const int NothingPlayedExitCode = 7;
+
     public static int Run(Runtime runtime, LaunchOptions options)
     {
         var name = options.AudioTestClip!;
@@ -51,10 +54,10 @@ public static class AudioTestRunner
         }
         source.Stop();
         audio.Update();
-        runtime.Log.Info(audio.IsSilent
-            ? $"Sound '{clip.Name}' ({clip.Length:0.00} s) was not heard: there is no audio device."
-            : $"Played sound '{clip.Name}' ({clip.Length:0.00} s) at volume {source.Volume:0.##}.");
+        bool silent = audio.IsSilent;
+        if (silent) runtime.Log.Error($"Sound '{clip.Name}' ({clip.Length:0.00} s) was not heard: there is no audio device.");
+        else runtime.Log.Info($"Played sound '{clip.Name}' ({clip.Length:0.00} s) at volume {source.Volume:0.##}.");
         runtime.Shutdown();
-        return 0;
+        return silent ? NothingPlayedExitCode : 0;
     }
 }

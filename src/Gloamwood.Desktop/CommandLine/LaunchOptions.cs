@@ -30,9 +30,15 @@ public sealed class LaunchOptions
           --audio-test CLIP       play one sound (e.g. Gem, Music) on the audio device, no window, then exit
           --volume V              with --audio-test: the source's volume, 0 to 1 (default 1)
           --demo NAME             show a demo scene instead of the game: sprites (every sprite), forest (a sample screen), ui (every
-                                  UI control), draw-bench (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
+                                  UI control), world (a level with one of each hazard, enemy and scenery), draw-bench
+                                  (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
           --write-icon FILE.png   save the game's icon (drawn like the rest of its art) as a PNG and exit
           --version               print the version and exit
+          --ads SETTINGS          how the game's house ads behave, e.g. load=1,fill=no,loadfail=yes,showfail=yes,video=5,init=0.25,adapter=notready
+          --no-reminders          schedule no return reminders on this system (tests, shared machines)
+          --from-reminder N       started by return reminder N (the reminder's own action passes it)
+          --show-reminder N       show return reminder N as a desktop notification now and exit (the reminder timers run this,
+                                  with --reminder-title TEXT and --reminder-text TEXT)
           --help                  show this text
         Every option that takes a value also takes it as --option=value.
 
@@ -43,6 +49,8 @@ public sealed class LaunchOptions
           3  no usable display for the window (DISPLAY unset or wrong); start it from a desktop session,
              under xvfb-run, with --headless, or with SDL_VIDEODRIVER=offscreen to draw without a display
           4  the input script stopped the run: a click, drag or jump found no single target
+          5  the scene asked for (--scene, --level) could not be started; the log says why
+          6  --pref could not store its values: another Gloamwood is using the data folder
         """;
 
     public string? DataDir { get; private set; }
@@ -78,6 +86,12 @@ public sealed class LaunchOptions
     public int? DemoScene { get; set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
+    public Gloamwood.Game.Services.HouseAds.HouseAdSettings Ads { get; private set; } = Gloamwood.Game.Services.HouseAds.HouseAdSettings.Default;
+    public bool NoReminders { get; private set; }
+    public int? FromReminder { get; private set; }
+    public int? ShowReminder { get; private set; }
+    public string ReminderTitle { get; private set; } = "";
+    public string ReminderText { get; private set; } = "";
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -180,6 +194,21 @@ public sealed class LaunchOptions
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var volume) || !(volume >= 0 && volume <= 1))
                     { error = "--volume needs a number from 0 to 1."; return null; }
                     o.AudioTestVolume = volume;
+                    break;
+                case "--ads":
+                    var adsText = Next();
+                    var ads = adsText == null ? null : Gloamwood.Game.Services.HouseAds.HouseAdSettings.Parse(adsText, out error);
+                    if (ads == null) { error = "--ads: " + (error ?? "needs settings like load=1,fill=no."); return null; }
+                    o.Ads = ads;
+                    break;
+                case "--no-reminders": o.NoReminders = true; break;
+                case "--reminder-title": o.ReminderTitle = Next() ?? ""; break;
+                case "--reminder-text": o.ReminderText = Next() ?? ""; break;
+                case "--from-reminder":
+                case "--show-reminder":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var reminder) || reminder < 1 || reminder > 99)
+                    { error = $"{a} needs a reminder number from 1 to 99."; return null; }
+                    if (a == "--from-reminder") o.FromReminder = reminder; else o.ShowReminder = reminder;
                     break;
                 default:
                     error = $"Unknown option '{a}'.";

@@ -8,12 +8,14 @@ public static class DemoScenes
     public const string Sprites = "sprites";
     public const string DrawBench = "draw-bench";
     public const string DrawBenchLevel = "draw-bench-level";
+    public const string LitLevelBench = "lit-level-bench";
     public const string Forest = "forest";
     public const string Ui = "ui";
+    public const string World = "world";
 
-    public static readonly string[] Names = { Sprites, Forest, Ui, DrawBench, DrawBenchLevel };
+    public static readonly string[] Names = { Sprites, Forest, Ui, World, DrawBench, DrawBenchLevel, LitLevelBench };
 
-    public static bool IsBench(string? name) => name == DrawBench || name == DrawBenchLevel;
+    public static bool IsBench(string? name) => name == DrawBench || name == DrawBenchLevel || name == LitLevelBench;
 
     public static bool Exists(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -24,7 +26,9 @@ public static class DemoScenes
         {
             DrawBench => new SceneDefinition(DrawBenchScene.SceneName, DrawBenchScene.Build),
             DrawBenchLevel => new SceneDefinition(DrawBenchScene.LevelSceneName, DrawBenchScene.BuildLevel),
+            LitLevelBench => new SceneDefinition(LitLevelBenchScene.SceneName, LitLevelBenchScene.Build),
             Forest => new SceneDefinition(ForestSampleScene.SceneName, ForestSampleScene.Build),
+            World => Gloamwood.Game.Scenes.DemoWorld.Scene(),
             Ui => new SceneDefinition(UiDemoScene.SceneName, UiDemoScene.Build),
             _ => new SceneDefinition(SpriteGalleryScene.SceneName, SpriteGalleryScene.Build),
         });

@@ -3,6 +3,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Desktop.Demo;
 
@@ -123,20 +124,20 @@ public static class UiDemoScene
         int jumpCount = 0;
         var jump = MakeButton(runtime, canvasEntity, "JumpBTN", new Vector2(1, 0), new Vector2(-220, 220), new Vector2(220, 220), "Jump");
         jump.GetComponent<Image>()!.Sprite = "ui_button_round";
-        jump.KeyBinding = UiKeyBinding.Jump;
+        jump.KeyAction = GameKeyBindings.Jump;
         jump.ClickOnPress = true;
         jump.OnClick("UiDemo.Jump", () => { jumpCount++; jumps.Text = "Jumps: " + jumpCount.ToString(CultureInfo.InvariantCulture); });
 
         // Pause (Escape) opens a panel whose continue button Escape presses in turn.
         var pause = MakeButton(runtime, canvasEntity, "PauseBTN", new Vector2(1, 1), new Vector2(-100, -100), new Vector2(120, 120), "II");
         pause.GetComponent<Image>()!.Sprite = "ui_button_round";
-        pause.KeyBinding = UiKeyBinding.Pause;
+        pause.KeyAction = GameKeyBindings.Pause;
         var panel = Box(runtime, canvasEntity, "PausePanel", Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.7f));
         panel.Rect.Stretch();
         panel.Entity.AddComponent<FadeGroup>();
         Text(runtime, panel.Entity, "PausedLabel", Center, new Vector2(0, 120), new Vector2(800, 90), "Paused", 72);
         var resume = MakeButton(runtime, panel.Entity, "ContinueBTN", Center, new Vector2(0, -60), new Vector2(360, 110), "Continue");
-        resume.KeyBinding = UiKeyBinding.Back;
+        resume.KeyAction = GameKeyBindings.Back;
         pause.OnClick("UiDemo.Pause", () => { panel.Entity.SetActive(true); pause.Interactable = false; });
         resume.OnClick("UiDemo.Continue", () => { panel.Entity.SetActive(false); pause.Interactable = true; });
         panel.Entity.SetActive(false);

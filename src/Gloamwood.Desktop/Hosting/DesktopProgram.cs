@@ -1,9 +1,11 @@
 using System.Globalization;
 using Gloamwood.Desktop.Audio;
 using Gloamwood.Desktop.CommandLine;
+using Gloamwood.Desktop.Notifications;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Storage;
 using Gloamwood.Game.Scenes;
+using Gloamwood.Game.Services.HouseAds;
 
 namespace Gloamwood.Desktop.Hosting;
 
@@ -11,7 +13,7 @@ namespace Gloamwood.Desktop.Hosting;
 public static class DesktopProgram
 {
     /// <summary>Frame time of a headless run, and of the wall clock in it, so every headless run is the same run.</summary>
-    public const float HeadlessFrameTime = 1f / 60f;
+    public const float HeadlessFrameTime = GameClock.StandardFrame;
 
     public static int Run(string[] args)
     {
@@ -28,18 +30,20 @@ public static class DesktopProgram
             return Rendering.WindowIcon.WritePng(Game.Content.Art.GameArt.Set, options.WriteIconFile) ? ExitCodes.Ok : ExitCodes.BadRequest;
 
         var log = new Log();
-        log.AddSink(new ConsoleLogSink());
-        using var fileLog = new FileLogSink(FileLogSink.DefaultFolder());
-        log.AddSink(fileLog);
+        // --print-prefs prints data for scripts: its log lines go to standard error, and it leaves the game's log files alone.
+        log.AddSink(new ConsoleLogSink { AllToStandardError = options.PrintPrefs });
+        using var fileLog = options.PrintPrefs ? null : new FileLogSink(FileLogSink.DefaultFolder());
+        if (fileLog != null) log.AddSink(fileLog);
+        var logFolder = fileLog?.Folder ?? FileLogSink.DefaultFolder();
 
         // A fault on another thread ends the process whatever we do; it still leaves its report.
         UnhandledExceptionEventHandler onUnhandled = (_, e) =>
         {
-            if (e.ExceptionObject is Exception fault) ReportCrash(fault, log, fileLog.Folder, args);
+            if (e.ExceptionObject is Exception fault) ReportCrash(fault, log, logFolder, args);
         };
         AppDomain.CurrentDomain.UnhandledException += onUnhandled;
         try { return RunGame(options, log); }
-        catch (Exception e) { return ReportCrash(e, log, fileLog.Folder, args); }
+        catch (Exception e) { return ReportCrash(e, log, logFolder, args); }
         finally { AppDomain.CurrentDomain.UnhandledException -= onUnhandled; }
     }
 
@@ -65,8 +69,14 @@ public static class DesktopProgram
         var dataDir = options.DataDir ?? (options.LevelFile != null && shippedLevel == null
             ? Path.Combine(PreferenceStore.DefaultFolder(), LevelTestFolder)
             : PreferenceStore.DefaultFolder());
-        var prefs = PreferenceStore.Open(dataDir, log);
+        using var folderLock = DataFolderGuard.Take(dataDir, options, log, out bool readOnly);
+        var prefs = PreferenceStore.Open(dataDir, log, options.Now, readOnly);
 
+        if (options.Prefs.Count > 0 && readOnly)
+        {
+            Console.Error.WriteLine($"--pref cannot store anything: another Gloamwood is using the data folder {dataDir}.");
+            return DataFolderGuard.FolderInUseExitCode;
+        }
         if (options.Prefs.Count > 0)
         {
             foreach (var (key, kind, value) in options.Prefs)
@@ -95,6 +105,11 @@ public static class DesktopProgram
             Prefs = prefs,
             Log = log,
         });
+        runtime.AdNetwork = new HouseAdNetwork(runtime, options.Ads);
+        if (options.ShowReminder is { } reminder)
+            return ReminderNotifier.Show(new SystemCommandRunner(), log, GameLaunch.Current(options.DataDir), reminder, options.ReminderTitle, options.ReminderText);
+        if (options.NoReminders) log.Info("Return reminders are off (--no-reminders).");
+        else runtime.Reminders = new LinuxReminderService(log, new SystemCommandRunner(), GameLaunch.Current(options.DataDir), options.FromReminder);
         GameSetup.Configure(runtime);
         if (options.Demo != null) options.DemoScene = Demo.DemoScenes.Add(runtime, options.Demo);
         if (options.LevelFile != null)
@@ -142,14 +157,35 @@ public static class DesktopProgram
     private static DateTime WholeSeconds(DateTime t) => new(t.Ticks - t.Ticks % TimeSpan.TicksPerSecond, t.Kind);
 
     /// <summary>
-    /// One line of --print-prefs. Tabs, line breaks and backslashes inside a key or text are escaped (\t, \n, \r, \\)
-    /// so that every stored value stays exactly one line of three columns for the scripts that read it.
+    /// One line of --print-prefs. Tabs, line breaks and backslashes inside a key or text are escaped (\t, \n, \r, \\),
+    /// and every other control character (and the Unicode line and paragraph separators) as \uXXXX, so that every
+    /// stored value stays exactly one line of three columns for the scripts that read it and no terminal escape
+    /// stored in a value reaches the terminal.
     /// </summary>
     public static string PrefLine(string key, string kind, string value) => $"{Escape(key)}\t{kind}\t{Escape(value)}";
 
     private static string Escape(string text)
     {
-        if (text.IndexOfAny(new[] { '\t', '\n', '\r', '\\' }) < 0) return text;
-        return text.Replace("\\", "\\\\").Replace("\t", "\\t").Replace("\n", "\\n").Replace("\r", "\\r");
+        bool plain = true;
+        foreach (var ch in text) if (NeedsEscape(ch)) { plain = false; break; }
+        if (plain) return text;
+        var b = new System.Text.StringBuilder(text.Length + 8);
+        foreach (var ch in text)
+        {
+            switch (ch)
+            {
+                case '\\': b.Append("\\\\"); break;
+                case '\t': b.Append("\\t"); break;
+                case '\n': b.Append("\\n"); break;
+                case '\r': b.Append("\\r"); break;
+                default:
+                    if (NeedsEscape(ch)) b.Append("\\u").Append(((int)ch).ToString("x4", CultureInfo.InvariantCulture));
+                    else b.Append(ch);
+                    break;
+            }
+        }
+        return b.ToString();
     }
+
+    private static bool NeedsEscape(char ch) => ch == '\\' || char.IsControl(ch) || ch is '\u2028' or '\u2029';
 }

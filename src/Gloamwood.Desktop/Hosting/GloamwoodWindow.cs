@@ -22,8 +22,10 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    private static readonly TimeSpan StandardFrame = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / GameClock.StandardFrameRate);
+
     /// <summary>How often a --frames run shows a picture while it steps faster than that.</summary>
-    private static readonly TimeSpan DisplayRefresh = TimeSpan.FromSeconds(1 / 60.0);
+    private static readonly TimeSpan DisplayRefresh = StandardFrame;
 
     private readonly HostRun _run;
     private readonly Runtime _runtime;
@@ -54,7 +56,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
         };
         IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1 / 60.0);
+        TargetElapsedTime = StandardFrame;
         if (Demo.DemoScenes.IsBench(options.Demo) || (options.Frames != null && options.RecordFile == null))
         {
             // A bench measures how fast frames can be drawn, not the display's refresh; a counted run steps a fixed
@@ -89,7 +91,14 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         {
             _started = true;
             if (_options.DemoScene is { } demo) _runtime.Scenes.LoadImmediately(demo);
-            else GameSetup.Start(_runtime, _options.StartScene);
+            // With --watch a map that does not load yet waits in the menu for the save that mends it.
+            else if (!GameSetup.Start(_runtime, _options.StartScene) && !_options.Watch)
+            {
+                Console.Error.WriteLine(StartRefusal.Message(_options.StartScene!.Value));
+                ExitCode = StartRefusal.ExitCode;
+                Exit();
+                return;
+            }
         }
         InjectedFault.ThrowIfDue(_framesRun);
         _run.BeforeFrame();

@@ -15,7 +15,11 @@ public static class HeadlessRunner
         var run = HostRun.PrepareHeadless(runtime, options);
         if (run == null) return 2;
         if (options.DemoScene is { } demo) runtime.Scenes.LoadImmediately(demo);
-        else GameSetup.Start(runtime, options.StartScene);
+        else if (!GameSetup.Start(runtime, options.StartScene) && !options.Watch)
+        {
+            Console.Error.WriteLine(StartRefusal.Message(options.StartScene!.Value));
+            return StartRefusal.ExitCode;
+        }
         int limit = options.Frames ?? DefaultFrameLimit;
         for (int frame = 0; frame < limit && !runtime.QuitRequested; frame++)
         {

@@ -1,6 +1,7 @@
 using Gloamwood.Desktop.CommandLine;
 using Gloamwood.Engine.Automation;
 using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Storage;
 
 namespace Gloamwood.Desktop.Hosting;
 
@@ -15,11 +16,9 @@ public static class ScriptFile
     {
         player = null;
         if (options.ScriptFile == null) return true;
-        string text;
-        try { text = File.ReadAllText(options.ScriptFile); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!BoundedFile.TryReadAllText(options.ScriptFile, InputScript.MaxFileBytes, out var text, out var problem))
         {
-            Console.Error.WriteLine($"The input script {options.ScriptFile} could not be read: {e.Message}");
+            Console.Error.WriteLine($"The input script {options.ScriptFile} could not be read: {problem}");
             return false;
         }
         try

@@ -32,6 +32,7 @@ public sealed class DesktopRenderer : IDisposable
     private WorldPainter? _painter;
     private DrawContext? _ui;
     private PhysicsOverlay? _physicsOverlay;
+    private Lighting.LightingPass? _lighting;
 
     public DesktopRenderer(Runtime runtime, LaunchOptions options) { _runtime = runtime; _options = options; }
 
@@ -51,6 +52,8 @@ public sealed class DesktopRenderer : IDisposable
         _painter = new WorldPainter(_atlas, _fonts, _runtime.Rendering.Sprites);
         _ui = new DrawContext(_atlas, _fonts, _runtime.Rendering.Sprites);
         _physicsOverlay = new PhysicsOverlay(_atlas, _runtime.Rendering.Sprites);
+        try { _lighting = new Lighting.LightingPass(device); }
+        catch (Exception e) { log.Error($"The lighting could not be set up ({e.Message}); the world is drawn unlit."); }
         ShowPhysics = _options.DebugPhysics;
     }
 
@@ -60,8 +63,12 @@ public sealed class DesktopRenderer : IDisposable
         DrawFrame(device, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    /// <summary>Draws one whole frame into whatever target is set, of the given size.</summary>
-    public void DrawFrame(GraphicsDevice device, int width, int height)
+    /// <summary>Lights and shadow triangles drawn in the last frame (zero when the camera draws unlit).</summary>
+    public int LastFrameLights => _lighting?.LightsDrawn ?? 0;
+    public int LastFrameShadowTriangles => _lighting?.ShadowTriangles ?? 0;
+
+    /// <summary>Draws one whole frame of the given size into <paramref name="target"/>, or the window when it is null.</summary>
+    public void DrawFrame(GraphicsDevice device, int width, int height, RenderTarget2D? target = null)
     {
         if (_batch == null || _painter == null || _ui == null) { device.Clear(XnaColor.Black); return; }
         var world = _runtime.Rendering;
@@ -75,6 +82,13 @@ public sealed class DesktopRenderer : IDisposable
         {
             var view = camera.GetView(width, height);
             viewport = view.Viewport;
+            // The light map first: changing the render target may drop what was drawn into the last one.
+            bool lit = camera.Lit && _lighting != null;
+            if (lit)
+            {
+                _lighting!.Render(world, camera, view, _batch);
+                device.SetRenderTarget(target);
+            }
             device.Clear(XnaConvert.Premultiplied(camera.BarColor));
             world.BuildDrawList();
             device.ScissorRectangle = XnaConvert.Pixels(viewport);
@@ -82,6 +96,12 @@ public sealed class DesktopRenderer : IDisposable
             _painter.Begin(_batch);
             _painter.FillViewport(view, camera.BackgroundColor);
             _painter.Draw(_batch, world, view);
+            if (lit)
+            {
+                _batch.End();
+                _lighting!.Apply(_batch, viewport);
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, AtlasSampler, DepthStencilState.None, Scissored);
+            }
             if (ShowPhysics) _physicsOverlay?.Draw(_batch, _runtime.Physics, view);
             _batch.End();
         }
@@ -105,7 +125,7 @@ public sealed class DesktopRenderer : IDisposable
         {
             using var target = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None);
             device.SetRenderTarget(target);
-            DrawFrame(device, w, h);
+            DrawFrame(device, w, h, target);
             device.SetRenderTarget(null);
             var dir = Path.GetDirectoryName(Path.GetFullPath(file));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
@@ -125,6 +145,7 @@ public sealed class DesktopRenderer : IDisposable
     public void Dispose()
     {
         _atlas?.Dispose();
+        _lighting?.Dispose();
         _batch?.Dispose();
     }
 }

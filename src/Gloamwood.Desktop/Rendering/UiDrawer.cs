@@ -34,10 +34,11 @@ public static class UiDrawer
         ui.Layout();
         bool clipping = false;
         Rect clip = default;
-        for (int i = 0; i < ui.NodeCount; i++)
+        var screen = ui.Screen;
+        for (int i = 0; i < screen.NodeCount; i++)
         {
-            var node = ui.GetNode(i);
-            if (node.Alpha < UiSystem.MinVisibleAlpha) continue;
+            var node = screen.GetNode(i);
+            if (node.Alpha < UiLayout.MinVisibleAlpha) continue;
             if (node.Clipped != clipping || (node.Clipped && node.Clip != clip))
             {
                 clipping = node.Clipped;

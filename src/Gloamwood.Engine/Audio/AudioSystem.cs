@@ -1,3 +1,4 @@
+using Gloamwood.Engine.Audio.Synth;
 using Gloamwood.Engine.Core;
 
 namespace Gloamwood.Engine.Audio;
@@ -8,14 +9,9 @@ namespace Gloamwood.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    private readonly Runtime _runtime;
     private readonly List<AudioSource> _sources = new();
 
-    internal AudioSystem(Runtime runtime)
-    {
-        _runtime = runtime;
-        Clips = new ClipLibrary(runtime.Log, runtime.Options.Clips);
-    }
+    internal AudioSystem(Log log, SynthesizedClips clips) => Clips = new ClipLibrary(log, clips);
 
     public ClipLibrary Clips { get; }
 

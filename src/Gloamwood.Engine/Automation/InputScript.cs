@@ -30,6 +30,12 @@ public sealed class InputScript
 {
     private static readonly string[] KeyNames = Enum.GetNames<Key>();
 
+    /// <summary>A script longer than this is not a recording of play (an hour of dense input is a few megabytes).</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>Bad lines named one by one; past these a refused script reports only how many more there are.</summary>
+    public const int MaxListedErrors = 20;
+
     private InputScript(IReadOnlyList<ScriptEvent> events) => Events = events;
 
     public IReadOnlyList<ScriptEvent> Events { get; }
@@ -37,13 +43,23 @@ public sealed class InputScript
     /// <summary>Parses a script or throws an <see cref="InputScriptException"/> naming every bad line.</summary>
     public static InputScript Parse(string text, string source = "script")
     {
-        if (TryParse(text, out var script, out var errors)) return script!;
-        throw new InputScriptException(source, errors);
+        if (TryParse(text, out var script, out var errors, out int badLines)) return script!;
+        throw new InputScriptException(source, errors, badLines);
     }
 
-    public static bool TryParse(string text, out InputScript? script, out List<ScriptError> errors)
+    public static bool TryParse(string text, out InputScript? script, out List<ScriptError> errors) => TryParse(text, out script, out errors, out _);
+
+    /// <param name="errors">the first <see cref="MaxListedErrors"/> bad lines</param>
+    /// <param name="badLines">how many bad lines there are in all</param>
+    public static bool TryParse(string text, out InputScript? script, out List<ScriptError> errors, out int badLines)
     {
-        errors = new List<ScriptError>();
+        var listed = new List<ScriptError>();
+        errors = listed;
+        int bad = 0;
+        void Bad(ScriptError e)
+        {
+            if (bad++ < MaxListedErrors) listed.Add(e);
+        }
         var events = new List<ScriptEvent>();
         var lines = (text ?? "").Split('\n');
         double last = 0;
@@ -59,25 +75,26 @@ public sealed class InputScript
             var (timeText, rest) = SplitFirst(line);
             if (!double.TryParse(timeText, NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
             {
-                errors.Add(new ScriptError(number, $"'{timeText}' is not a time in seconds (like 1.50); every line starts with its time."));
+                Bad(new ScriptError(number, $"'{timeText}' is not a time in seconds (like 1.50); every line starts with its time."));
                 continue;
             }
             if (time < last)
             {
-                errors.Add(new ScriptError(number, $"time {timeText} is earlier than the line before ({last.ToString("0.00#", CultureInfo.InvariantCulture)}); lines go in time order."));
+                Bad(new ScriptError(number, $"time {timeText} is earlier than the line before ({last.ToString("0.00#", CultureInfo.InvariantCulture)}); lines go in time order."));
                 continue;
             }
             var (command, args) = SplitFirst(rest);
             if (!TryParseCommand(number, time, command.ToLowerInvariant(), args, out var ev, out var why))
             {
-                errors.Add(new ScriptError(number, why));
+                Bad(new ScriptError(number, why));
                 continue;
             }
             last = time;
             events.Add(ev);
         }
-        script = errors.Count == 0 ? new InputScript(events) : null;
-        return errors.Count == 0;
+        badLines = bad;
+        script = bad == 0 ? new InputScript(events) : null;
+        return bad == 0;
     }
 
     private static bool TryParseCommand(int line, double time, string command, string args, out ScriptEvent ev, out string why)

@@ -194,9 +194,10 @@ public sealed class ScriptPlayer : IInputFeeder
                 break;
             case ScriptCommand.Jump:
                 _runtime.Ui.Layout();
-                var jump = _runtime.Ui.FindKeyBoundButton(UiKeyBinding.Jump);
+                var keys = _runtime.Ui.Keys;
+                var jump = keys.FindKeyBoundButton(keys.Table.ScriptJumpAction);
                 if (jump == null) Fail(ev, "jump: there is no jump button the player could press now (none shown and interactable, or it is covered).");
-                else _runtime.Ui.QueuePress(jump);
+                else keys.QueuePress(jump);
                 break;
             case ScriptCommand.Click:
                 Click(ev);
@@ -215,7 +216,7 @@ public sealed class ScriptPlayer : IInputFeeder
         var ui = _runtime.Ui;
         ui.Layout();
         _buttons.Clear();
-        ui.FindButtons(ev.Name, _buttons);
+        ui.Lookup.FindButtons(ev.Name, _buttons);
         if (_buttons.Count == 0)
         {
             Fail(ev, $"click \"{ev.Name}\": no shown, interactable button is named \"{ev.Name}\" or bound to an operation of that name. {DescribeOthers(ev.Name)}");
@@ -227,16 +228,16 @@ public sealed class ScriptPlayer : IInputFeeder
             return;
         }
         var button = _buttons[0];
-        if (!ui.TryFindPressPoint(button, out var point))
+        if (!ui.Pointers.TryFindPressPoint(button, out var point))
         {
             var centre = button.Rect.ScreenCenter;
             string where;
             if (centre.X < 0 || centre.Y < 0 || centre.X > _input.ScreenWidth || centre.Y > _input.ScreenHeight) where = "is off the screen";
             else
             {
-                int cover = ui.HitTest(centre);
-                where = cover >= 0 && ui.GetNode(cover).Control != button && UiSystem.ControlOfNode(ui.GetNode(cover)) != button
-                    ? $"is covered by \"{UiSystem.PathOf(ui.GetNode(cover).Rect.Entity)}\""
+                int cover = ui.Pointers.HitTest(centre);
+                where = cover >= 0 && ui.Screen.GetNode(cover).Control != button && UiPointerRouter.ControlOfNode(ui.Screen.GetNode(cover)) != button
+                    ? $"is covered by \"{UiLookup.PathOf(ui.Screen.GetNode(cover).Rect.Entity)}\""
                     : "lies outside the mask that clips it";
             }
             Fail(ev, $"click \"{ev.Name}\": {Describe(button)} {where}; a player could not press it.");
@@ -250,12 +251,12 @@ public sealed class ScriptPlayer : IInputFeeder
         var ui = _runtime.Ui;
         ui.Layout();
         _rects.Clear();
-        ui.FindRects(ev.Name, _rects);
+        ui.Lookup.FindRects(ev.Name, _rects);
         if (_rects.Count != 1)
         {
             var what = _rects.Count == 0
                 ? $"no shown UI object is named \"{ev.Name}\"."
-                : $"{_rects.Count} shown UI objects are named so: {string.Join(", ", _rects.Select(r => UiSystem.PathOf(r.Entity)))}.";
+                : $"{_rects.Count} shown UI objects are named so: {string.Join(", ", _rects.Select(r => UiLookup.PathOf(r.Entity)))}.";
             Fail(ev, $"drag \"{ev.Name}\": {what}");
             return;
         }
@@ -287,7 +288,7 @@ public sealed class ScriptPlayer : IInputFeeder
         _runtime.FindComponents(all, includeHidden: true);
         var same = all.Where(b => b.IsNamed(name)).ToList();
         var shown = new List<Button>();
-        _runtime.Ui.VisibleButtons(shown);
+        _runtime.Ui.Lookup.VisibleButtons(shown);
         var text = "";
         if (same.Count > 0)
             text += $"Buttons of that name that cannot be pressed now: {string.Join(", ", same.Select(b => Describe(b) + (b.Entity.ActiveInHierarchy ? " (not interactable or invisible)" : " (hidden)")))}. ";
@@ -303,7 +304,7 @@ public sealed class ScriptPlayer : IInputFeeder
         if (b.BoundOperation != null) ops.Add(b.BoundOperation);
         for (int i = 0; i < b.ListenerCount; i++)
             if (b.GetListener(i).Operation is { } op && !ops.Contains(op)) ops.Add(op);
-        var path = UiSystem.PathOf(b.Entity);
+        var path = UiLookup.PathOf(b.Entity);
         return ops.Count == 0 ? $"\"{path}\"" : $"\"{path}\" ({string.Join(", ", ops)})";
     }
 

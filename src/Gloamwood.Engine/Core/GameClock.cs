@@ -10,6 +10,12 @@ public sealed class GameClock
     /// <summary>Length of one physics step in seconds.</summary>
     public const float FixedStep = 0.02f;
 
+    /// <summary>The frame rate a desktop host aims for, and the one headless runs and tests step at.</summary>
+    public const int StandardFrameRate = 60;
+
+    /// <summary>One frame at <see cref="StandardFrameRate"/>: the fixed frame time of headless runs, tests and benchmarks.</summary>
+    public const float StandardFrame = 1f / StandardFrameRate;
+
     /// <summary>Longest frame the simulation accepts; a longer one (a hang, a debugger break) counts as this long.</summary>
     public const float MaxFrameTime = 1f / 3f;
 

@@ -1,6 +1,8 @@
 using System.Reflection;
+using Gloamwood.Engine.Ads;
 using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Input;
+using Gloamwood.Engine.Notifications;
 using Gloamwood.Engine.Physics;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.Storage;
@@ -34,7 +36,7 @@ public sealed class Runtime
     private int _deferCreation;
     private double _physicsAccumulator;
     private int _buildingSceneIndex = -1;
-    private readonly List<FaultRecord> _faults = new();
+    private readonly PrefabCopier _prefabs;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -45,16 +47,17 @@ public sealed class Runtime
         WallClock = new WallClock(options.Now);
         Random = new GameRandom(options.Seed);
         Prefs = options.Prefs ?? PreferenceStore.InMemory(Log);
-        RethrowComponentExceptions = options.RethrowComponentExceptions;
+        Faults = new FaultPolicy(Log, options.RethrowComponentExceptions);
         Scenes = new SceneManager(this);
-        Sequences = new SequenceRunner(this);
-        Repeats = new RepeatScheduler(this);
-        Tweens = new TweenEngine(this);
-        Physics = new PhysicsWorld(this);
-        Rendering = new RenderWorld(this);
-        Input = new InputState(this);
-        Ui = new UiSystem(this);
-        Audio = new AudioSystem(this);
+        Sequences = new SequenceRunner(Clock, Log, Faults);
+        Repeats = new RepeatScheduler(Clock, Faults);
+        Tweens = new TweenEngine(Clock, Log, Faults);
+        Physics = new PhysicsWorld(Log, Faults, options.CollisionLayers);
+        Rendering = new RenderWorld(Log, Random, options.Art);
+        Input = new InputState(Log);
+        Ui = new UiSystem(Input, Faults, options.KeyBindings ?? KeyBindingTable.Empty);
+        Audio = new AudioSystem(Log, options.Clips);
+        _prefabs = new PrefabCopier(this);
     }
 
     /// <summary>What the run was started with, the game's content among it.</summary>
@@ -74,7 +77,20 @@ public sealed class Runtime
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
 
-    public bool RethrowComponentExceptions { get; set; }
+    /// <summary>How a component's fault is reported: logged, and thrown as well when tests ask for it.</summary>
+    public FaultPolicy Faults { get; }
+
+    public bool RethrowComponentExceptions
+    {
+        get => Faults.Rethrow;
+        set => Faults.Rethrow = value;
+    }
+
+    /// <summary>The ad network client the host provides; null until the host or the game sets one.</summary>
+    public IAdNetwork? AdNetwork { get; set; }
+
+    /// <summary>The system's reminder service; null where the host has none to offer.</summary>
+    public IReminderService? Reminders { get; set; }
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the run after the current frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -87,10 +103,7 @@ public sealed class Runtime
     /// <summary>What a normal quit does before the process ends: the preference store is saved.</summary>
     public void Shutdown()
     {
-        for (int i = 0; i < _faults.Count; i++)
-            if (_faults[i].Repeats > 0)
-                Log.Error($"{_faults[i].Component.Name} failed in {_faults[i].Moment} with {_faults[i].Exception.Name} {_faults[i].Repeats} more times after the first (logged above).");
-        for (int i = 0; i < _faults.Count; i++) _faults[i].Repeats = 0;
+        Faults.ReportRepeats();
         try { Prefs.Save(); }
         catch (Exception e) { Log.Error($"The preferences could not be saved on quit: {e.Message}"); }
     }
@@ -196,43 +209,8 @@ public sealed class Runtime
         }
     }
 
-    /// <summary>
-    /// A fault in one component is logged and the game goes on (tests may ask for it to be thrown). The first fault
-    /// of a kind (component type, moment, exception type and the method that threw) is logged with its stack trace;
-    /// the same fault again, in the next frame or in another copy of the component, is only counted, so a broken
-    /// every-frame call does not flood the log. <see cref="Shutdown"/> reports the counts.
-    /// </summary>
-    public void ReportFault(Component c, string moment, Exception e)
-    {
-        var record = FindFault(c.GetType(), moment, e);
-        if (record == null)
-        {
-            _faults.Add(new FaultRecord(c.GetType(), moment, e.GetType(), e.TargetSite));
-            Log.Error($"{c.GetType().Name} on '{c.Entity?.Name}' failed in {moment}: {e.GetType().Name}: {e.Message}");
-            Log.Error($"Stack trace of that fault (the same fault again is counted, not logged):{Environment.NewLine}{e}");
-        }
-        else record.Repeats++;
-        if (RethrowComponentExceptions) throw new ComponentFaultException($"{c.GetType().Name}.{moment} on '{c.Entity?.Name}'", e);
-    }
-
-    private FaultRecord? FindFault(Type component, string moment, Exception e)
-    {
-        for (int i = 0; i < _faults.Count; i++)
-        {
-            var f = _faults[i];
-            if (f.Component == component && f.Moment == moment && f.Exception == e.GetType() && f.Site == e.TargetSite) return f;
-        }
-        return null;
-    }
-
-    private sealed class FaultRecord(Type component, string moment, Type exception, MethodBase? site)
-    {
-        public Type Component { get; } = component;
-        public string Moment { get; } = moment;
-        public Type Exception { get; } = exception;
-        public MethodBase? Site { get; } = site;
-        public int Repeats;
-    }
+    /// <summary>A fault in one component is logged and the game goes on (tests may ask for it to be thrown).</summary>
+    public void ReportFault(Component c, string moment, Exception e) => Faults.Report(c, moment, e);
 
     // ---------------------------------------------------------------- entities
 
@@ -319,45 +297,18 @@ public sealed class Runtime
     public Entity Instantiate(Entity template, System.Numerics.Vector2 worldPosition, Entity? parent = null) =>
         InstantiateAt(template, parent, worldPosition);
 
-    private Entity InstantiateAt(Entity template, Entity? parent, System.Numerics.Vector2? worldPosition)
+    private Entity InstantiateAt(Entity template, Entity? parent, System.Numerics.Vector2? worldPosition) =>
+        _prefabs.Copy(template, parent, worldPosition);
+
+    /// <summary>Adds copied components to their entities with creation held back until all of them are in place.</summary>
+    internal void AddComponentsDeferred(List<(Entity Owner, Component Copy)> pending)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pending = new List<(Entity Owner, Component Copy)>();
-        var root = CopyTree(template, parent, map, pending);
-        if (worldPosition is { } at) root.Transform.Position = at;
-        for (int i = 0; i < pending.Count; i++) ComponentCopier.Remap(pending[i].Copy, map);
         _deferCreation++;
         try
         {
             for (int i = 0; i < pending.Count; i++) pending[i].Owner.AddComponent(pending[i].Copy);
         }
         finally { _deferCreation--; }
-        for (int i = 0; i < pending.Count; i++)
-            UpdateActivation(pending[i].Copy, pending[i].Owner.ActiveInHierarchy);
-        return root;
-    }
-
-    private Entity CopyTree(Entity source, Entity? parent, Dictionary<object, object> map, List<(Entity, Component)> pending)
-    {
-        var copy = CreateEntity(source.Name, parent);
-        copy.Tag = source.Tag;
-        copy.SetActiveSilently(source.ActiveSelf);
-        copy.Transform.LocalPosition = source.Transform.LocalPosition;
-        copy.Transform.LocalAngle = source.Transform.LocalAngle;
-        copy.Transform.LocalScale = source.Transform.LocalScale;
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
-        for (int i = 0; i < source.Components.Count; i++)
-        {
-            var c = source.Components[i];
-            if (c.Destroyed) continue;
-            var cc = c.Clone();
-            map[c] = cc;
-            pending.Add((copy, cc));
-        }
-        for (int i = 0; i < source.Transform.ChildCount; i++)
-            CopyTree(source.Transform.GetChild(i).Entity, copy, map, pending);
-        return copy;
     }
 
     // ---------------------------------------------------------------- lookup
@@ -463,6 +414,12 @@ public sealed class Runtime
         {
             Log.Error($"Scene \"{scene.Name}\" could not be built: {e.GetType().Name}: {e.Message}");
             if (RethrowComponentExceptions) { _buildingSceneIndex = -1; throw; }
+            // Half a scene has no way out for the player; the first scene (the game's menu) does.
+            if (index > 0 && !Scenes.HasPendingLoad)
+            {
+                Log.Error($"Scene \"{scene.Name}\" is left for scene 0 ({Scenes.GetScene(0).Name}).");
+                Scenes.LoadScene(0);
+            }
         }
         finally { _buildingSceneIndex = -1; }
         var created = _deferredCreation.ToArray();

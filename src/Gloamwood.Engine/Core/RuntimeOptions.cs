@@ -2,6 +2,7 @@ using Gloamwood.Engine.Audio.Synth;
 using Gloamwood.Engine.Physics;
 using Gloamwood.Engine.Rendering.Art;
 using Gloamwood.Engine.Storage;
+using Gloamwood.Engine.UI;
 
 namespace Gloamwood.Engine.Core;
 
@@ -17,6 +18,9 @@ public sealed record RuntimeOptions
     public PreferenceStore? Prefs { get; init; }
 
     public Log? Log { get; init; }
+
+    /// <summary>What the keyboard and the gamepad press in the UI; without a table, keys press nothing.</summary>
+    public KeyBindingTable? KeyBindings { get; init; }
 
     /// <summary>Tests set this so a fault in a component fails the test instead of only being logged.</summary>
     public bool RethrowComponentExceptions { get; init; }

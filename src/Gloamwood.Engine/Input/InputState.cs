@@ -19,13 +19,14 @@ public sealed class InputState
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
-    private readonly Runtime _runtime;
+    private readonly Log _log;
     private readonly bool[] _hostKeys = new bool[KeyCount];
     private readonly bool[] _scriptKeys = new bool[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _wasDown = new bool[KeyCount];
     private readonly List<PointerSlot> _pointers = new();
     private readonly List<IInputFeeder> _feeders = new();
+    private readonly List<(Key Key, object Owner)> _claims = new();
     private GamepadButtons _hostPad, _pad, _padBefore;
     private Vector2 _hostStick;
     private bool _hostPadConnected;
@@ -34,7 +35,7 @@ public sealed class InputState
     private Vector2 _scriptStick;
     private bool _scriptPadConnected;
 
-    internal InputState(Runtime runtime) => _runtime = runtime;
+    internal InputState(Log log) => _log = log;
 
     public int ScreenWidth { get; private set; } = DefaultScreenWidth;
     public int ScreenHeight { get; private set; } = DefaultScreenHeight;
@@ -131,6 +132,31 @@ public sealed class InputState
 
     public bool MouseButton => FindSlot(MouseId)?.IsDown ?? false;
 
+    // ---------------------------------------------------------------- keys a scene object keeps for itself
+
+    /// <summary>
+    /// Marks a key as belonging to <paramref name="owner"/> (a camera that A and D move, for example). Bindings that
+    /// would also read the key for something else, such as a WASD steering preset, leave it alone while it is claimed.
+    /// </summary>
+    public void ClaimKey(Key key, object owner)
+    {
+        for (int i = 0; i < _claims.Count; i++) if (_claims[i].Key == key && ReferenceEquals(_claims[i].Owner, owner)) return;
+        _claims.Add((key, owner));
+    }
+
+    public void ReleaseKey(Key key, object owner)
+    {
+        for (int i = _claims.Count - 1; i >= 0; i--)
+            if (_claims[i].Key == key && ReferenceEquals(_claims[i].Owner, owner)) _claims.RemoveAt(i);
+    }
+
+    /// <summary>Whether some live object has claimed the key for itself.</summary>
+    public bool IsKeyClaimed(Key key)
+    {
+        for (int i = 0; i < _claims.Count; i++) if (_claims[i].Key == key) return true;
+        return false;
+    }
+
     // ---------------------------------------------------------------- input scripts
 
     internal void AddFeeder(IInputFeeder feeder) => _feeders.Add(feeder);
@@ -195,7 +221,7 @@ public sealed class InputState
         for (int i = 0; i < _feeders.Count; i++)
         {
             try { _feeders[i].Feed(); }
-            catch (Exception e) { _runtime.Log.Error($"The input script failed: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { _log.Error($"The input script failed: {e.GetType().Name}: {e.Message}"); }
         }
         Watcher?.FrameInputComplete();
 

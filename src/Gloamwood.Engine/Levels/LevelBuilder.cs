@@ -29,10 +29,13 @@ public sealed class LevelBuilder
     /// <summary>Pixels per world unit; when not set, the map's tile width (one tile = one world unit).</summary>
     public float? PixelsPerUnit { get; set; }
 
+    /// <summary>The folder external tilesets must lie in; when not set, the map's own folder.</summary>
+    public string? ContentRoot { get; set; }
+
     /// <summary>Reads a .tmj file and builds it; never throws for a bad file.</summary>
     public LevelBuildResult Load(string path, Runtime runtime, Entity? parent = null)
     {
-        var loaded = TiledMapLoader.Load(path);
+        var loaded = TiledMapLoader.Load(path, ContentRoot);
         if (!loaded.Ok) return new LevelBuildResult(null, loaded.Errors, Array.Empty<(int, Entity, bool)>());
         return Build(loaded.Map!, runtime, parent);
     }

@@ -30,16 +30,23 @@ internal static class TiledJson
         return v.GetDouble();
     }
 
+    /// <summary>A member that may be absent; the owner must be an object (a list or a number in its place is a fault of the map).</summary>
+    private static bool TryMember(JsonElement e, string name, string where, out JsonElement v)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new MapFormatException($"{where} is not a JSON object");
+        return e.TryGetProperty(name, out v);
+    }
+
     public static double Number(JsonElement e, string name, string where, double fallback = 0)
     {
-        if (!e.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
+        if (!TryMember(e, name, where, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
         if (v.ValueKind != JsonValueKind.Number) throw new MapFormatException($"\"{name}\" of {where} is not a number");
         return v.GetDouble();
     }
 
     public static int Int(JsonElement e, string name, string where, int fallback = 0)
     {
-        if (!e.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
+        if (!TryMember(e, name, where, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i))
             throw new MapFormatException($"\"{name}\" of {where} is not a whole number");
         return i;
@@ -47,7 +54,7 @@ internal static class TiledJson
 
     public static uint UInt(JsonElement e, string name, string where)
     {
-        if (!e.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return 0;
+        if (!TryMember(e, name, where, out var v) || v.ValueKind == JsonValueKind.Null) return 0;
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetUInt32(out var u))
             throw new MapFormatException($"\"{name}\" of {where} is not a tile id (a whole number from 0 to 4294967295)");
         return u;
@@ -55,21 +62,21 @@ internal static class TiledJson
 
     public static string String(JsonElement e, string name, string where, string fallback = "")
     {
-        if (!e.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
+        if (!TryMember(e, name, where, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
         if (v.ValueKind != JsonValueKind.String) throw new MapFormatException($"\"{name}\" of {where} is not a string");
         return v.GetString()!;
     }
 
     public static bool Bool(JsonElement e, string name, string where, bool fallback)
     {
-        if (!e.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
+        if (!TryMember(e, name, where, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
         if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new MapFormatException($"\"{name}\" of {where} is not true or false");
         return v.GetBoolean();
     }
 
     public static JsonElement? Array(JsonElement e, string name, string where)
     {
-        if (!e.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return null;
+        if (!TryMember(e, name, where, out var v) || v.ValueKind == JsonValueKind.Null) return null;
         if (v.ValueKind != JsonValueKind.Array) throw new MapFormatException($"\"{name}\" of {where} is not a list");
         return v;
     }
@@ -77,7 +84,7 @@ internal static class TiledJson
     /// <summary>Tiled writes "version" as a string since 1.2 and as a number before; either is kept as text.</summary>
     public static string VersionText(JsonElement e, string name)
     {
-        if (!e.TryGetProperty(name, out var v)) return "";
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty(name, out var v)) return "";
         return v.ValueKind switch
         {
             JsonValueKind.String => v.GetString()!,
@@ -98,6 +105,7 @@ internal static class TiledJson
             string typeName = String(p, "type", what, "string");
             string custom = String(p, "propertytype", what);
             if (!p.TryGetProperty("value", out var value)) value = default;
+            if (result.Count == TiledLimits.MaxProperties) throw new MapFormatException($"{where} has more than {TiledLimits.MaxProperties} properties");
             result.Add(Property(name, typeName, custom, value, what));
         }
         return new TiledProperties(result);

@@ -14,6 +14,9 @@ public sealed record TiledProjectSettings
 
     public IReadOnlyDictionary<string, System.Numerics.Vector2> TemplateSizes { get; init; } = new Dictionary<string, System.Numerics.Vector2>();
 
+    /// <summary>Engine components whose fields a designer sets too (a light's colour and radius, say).</summary>
+    public IReadOnlyCollection<Type> DesignerComponents { get; init; } = [];
+
     /// <summary>The folder of the object templates, relative to the project file, listed beside the levels; null for none.</summary>
     public string? TemplatesFolder { get; init; }
 }

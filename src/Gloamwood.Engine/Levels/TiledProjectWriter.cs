@@ -13,9 +13,10 @@ namespace Gloamwood.Engine.Levels;
 /// never fall behind the code. Each template is built once, on a scratch runtime, to see its components;
 /// enums used by members become Tiled enums (stored as their names), and so do the collision layers the game names.
 ///
-/// A class offers only what a designer sets: the fields of the game's own components, less the references the
-/// template has already wired to its own parts. The engine's parts (bodies, colliders, renderers) are the
-/// template's business; the map loader still accepts their fields by name. Each class is shown in the colour of
+/// A class offers only what a designer sets: the fields of the game's own components (and of the engine components
+/// the game names, such as a light), less the component references the template has already wired. The engine's
+/// other parts (bodies, colliders, renderers) are the template's business; the map loader still accepts their
+/// fields by name. Each class is shown in the colour of
 /// its sprite (the average of its painted pixels), or one taken from its name where it has none.
 /// </summary>
 public static class TiledProjectWriter
@@ -38,7 +39,7 @@ public static class TiledProjectWriter
         bool usesLayers = false;
         foreach (var name in templates.ClassNames)
         {
-            var members = MembersOf(name, templates.Find(name)!, enums, scratchOptions, layerNames, out var color);
+            var members = MembersOf(name, templates.Find(name)!, enums, scratchOptions, layerNames, settings.DesignerComponents, out var color);
             usesLayers |= members.Exists(m => m.LayerName != null);
             classes.Add((name, members, color));
         }
@@ -146,7 +147,7 @@ public static class TiledProjectWriter
     private readonly record struct Member(string Name, Type Type, object? Default, string? LayerName = null);
 
     private static List<Member> MembersOf(string className, TemplateFactory factory, List<Type> enums, RuntimeOptions options,
-        IReadOnlyList<string> layerNames, out string color)
+        IReadOnlyList<string> layerNames, IReadOnlyCollection<Type> designerComponents, out string color)
     {
         var runtime = new Runtime(options);
         var map = new TiledMap { File = "(Tiled project)", Width = 1, Height = 1, TileWidth = 1, TileHeight = 1 };
@@ -167,7 +168,7 @@ public static class TiledProjectWriter
         {
             var component = entity.GetComponentAt(i);
             var members = ComponentMembers.Of(component.GetType());
-            bool engineOwn = component.GetType().Assembly == typeof(Component).Assembly;
+            bool engineOwn = component.GetType().Assembly == typeof(Component).Assembly && !designerComponents.Contains(component.GetType());
             for (int m = 0; m < members.Count; m++)
             {
                 var member = members[m];
@@ -185,11 +186,12 @@ public static class TiledProjectWriter
     }
 
     /// <summary>
-    /// A reference a designer cannot set: one the template has already wired to its own parts, or one to a UI control,
-    /// which no map object can be (the scene wires those).
+    /// A reference to a component that a designer does not set: one the template has already wired to its own parts,
+    /// or one to a UI control, which no map object can be (the scene wires those). References to objects and
+    /// transforms always stay: a designer points them at other map objects (a patrol's ends, a follower's target).
     /// </summary>
     private static bool IsWiredReference(ComponentMember member, object? value) =>
-        !member.Type.IsValueType && member.Type != typeof(string)
+        typeof(Component).IsAssignableFrom(member.Type)
         && (value != null || member.Type.Namespace == typeof(UI.UiSystem).Namespace);
 
     /// <summary>The average colour of the first sprite the template draws (on it or its children), opaque; null without one.</summary>

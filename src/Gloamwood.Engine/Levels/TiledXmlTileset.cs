@@ -11,11 +11,18 @@ namespace Gloamwood.Engine.Levels;
 /// </summary>
 internal static class TiledXmlTileset
 {
-    public static TiledTileset Read(string path, uint firstGid, string source)
+    /// <summary>Tiled writes no document types, so none is read: an entity that expands to gigabytes is refused, not expanded.</summary>
+    private static readonly XmlReaderSettings Settings = new() { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+
+    public static TiledTileset Parse(string text, uint firstGid, string source)
     {
         XElement root;
-        try { root = XDocument.Load(path).Root ?? throw new MapFormatException($"the tileset {source} is empty"); }
-        catch (XmlException e) { throw new MapFormatException($"the tileset {source} is not valid XML (line {e.LineNumber})"); }
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), Settings);
+            root = XDocument.Load(reader).Root ?? throw new MapFormatException($"the tileset {source} is empty");
+        }
+        catch (XmlException e) { throw new MapFormatException($"the tileset {source} is not valid XML (line {e.LineNumber}: {e.Message})"); }
         if (root.Name.LocalName != "tileset") throw new MapFormatException($"the tileset {source} is not a Tiled tileset");
         string where = $"the tileset {source}";
         var set = new TiledTileset
@@ -29,8 +36,10 @@ internal static class TiledXmlTileset
             Columns = Int(root, "columns", where),
             Image = (string?)root.Element("image")?.Attribute("source") ?? "",
         };
+        int count = 0;
         foreach (var tile in root.Elements("tile"))
         {
+            if (++count > TiledLimits.MaxTilesPerTileset) throw new MapFormatException($"{where} lists more than {TiledLimits.MaxTilesPerTileset} tiles");
             uint id = (uint)Int(tile, "id", $"a tile of {where}");
             string w = $"tile {id} of {where}";
             string cls = (string?)tile.Attribute("type") ?? "";

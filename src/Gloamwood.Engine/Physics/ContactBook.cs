@@ -15,7 +15,7 @@ namespace Gloamwood.Engine.Physics;
 /// </summary>
 internal sealed class ContactBook
 {
-    private readonly Runtime _runtime;
+    private readonly FaultPolicy _faults;
     private readonly Dictionary<long, ContactPair> _byKey = new(256);
     private readonly List<ContactPair> _pairs = new(256);
     private readonly List<ContactPair> _pool = new(64);
@@ -24,7 +24,7 @@ internal sealed class ContactBook
     private int _step;
     private bool _flushing;
 
-    public ContactBook(Runtime runtime) => _runtime = runtime;
+    public ContactBook(FaultPolicy faults) => _faults = faults;
 
     public int PairCount => _pairs.Count;
     public ContactPair GetPair(int index) => _pairs[index];
@@ -213,7 +213,7 @@ internal sealed class ContactBook
                     else c.OnCollisionEnd(in report);
                 }
             }
-            catch (Exception e) { _runtime.ReportFault(c, HandlerName(trigger, phase), e); }
+            catch (Exception e) { _faults.Report(c, HandlerName(trigger, phase), e); }
         }
         components.Clear();
     }

@@ -122,6 +122,7 @@ internal sealed class PhysicsBody
     private void SetKind(BodyType type)
     {
         Native.BodyType = type;
+        World.BodyKindChanged();
         if (Colliders.Count > 0) World.RebuildAllShapes(this);
     }
 

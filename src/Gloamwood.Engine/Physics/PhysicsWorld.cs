@@ -20,8 +20,9 @@ public sealed class PhysicsWorld
     private const float MaxFollowDistance = 1.5f;
     private const float MaxFollowAngle = 60f;
 
-    private readonly Runtime _runtime;
+    private readonly Log _log;
     private readonly World _world;
+    private readonly MovingPairsBroadPhase _broadPhase;
     private readonly ContactBook _contacts;
     private readonly PhysicsQueries _queries;
     private readonly List<PhysicsBody> _bodies = new();
@@ -31,18 +32,20 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _shapeNotices = new();
     private readonly List<Collider> _rehomeScratch = new();
     private int _rehoming;
-    private readonly QueryReportFixtureDelegate _wakeCallback = WakeIfDynamic;
+    private readonly List<PhysicsBody> _dynamicBodies = new();
+    private bool _dynamicBodiesStale = true;
     private readonly CollisionLayerTable _layers;
     private Vector2 _gravity = new(0, -9.81f);
     private int _nextColliderId;
     private bool _stepping;
 
-    internal PhysicsWorld(Runtime runtime)
+    internal PhysicsWorld(Log log, FaultPolicy faults, CollisionLayerTable layers)
     {
-        _runtime = runtime;
-        _layers = new CollisionLayerTable(runtime.Options.CollisionLayers);
-        _world = new World(AetherMath.ToAether(_gravity));
-        _contacts = new ContactBook(runtime);
+        _log = log;
+        _layers = new CollisionLayerTable(layers);
+        _broadPhase = new MovingPairsBroadPhase();
+        _world = new World(_broadPhase) { Gravity = AetherMath.ToAether(_gravity) };
+        _contacts = new ContactBook(faults);
         _queries = new PhysicsQueries(this);
     }
 
@@ -67,7 +70,7 @@ public sealed class PhysicsWorld
     public int TouchingPairCount => _contacts.PairCount;
 
     internal World Native => _world;
-    internal Runtime Runtime => _runtime;
+    internal MovingPairsBroadPhase BroadPhase => _broadPhase;
 
     // ---------------------------------------------------------------- layers
 
@@ -166,7 +169,7 @@ public sealed class PhysicsWorld
         var body = BodyFor(rb.Entity);
         if (body.Rigidbody != null && body.Rigidbody != rb)
         {
-            _runtime.Log.Error($"'{rb.Entity.Name}' has more than one rigid body; the second one is ignored.");
+            _log.Error($"'{rb.Entity.Name}' has more than one rigid body; the second one is ignored.");
             return;
         }
         body.Rigidbody = rb;
@@ -217,6 +220,7 @@ public sealed class PhysicsWorld
 
     private void RemoveBody(PhysicsBody body)
     {
+        _dynamicBodiesStale = true;
         _world.Remove(body.Native);
         _bodies.Remove(body);
         _bodyOf.Remove(body.Entity);
@@ -245,26 +249,62 @@ public sealed class PhysicsWorld
     /// A new or changed shape on a body that does not move by itself is only tested against bodies that are
     /// awake, so resting bodies under it (or touching it before) are woken up to notice the change.
     /// </summary>
+    /// <remarks>
+    /// Only the sleeping dynamic bodies are looked at, not every fixture under the shape: pickups breathe (their
+    /// shape changes every step), and a query of the broad phase for each of thousands of pickups heaped on one
+    /// spot visits all the others, which costs the square of their number.
+    /// </remarks>
     private void WakeOverlapping(Collider c)
     {
         if (c.Fixtures.Count == 0) return;
-        c.Fixtures[0].Body.GetTransform(out var xf);
-        for (int i = 0; i < c.Fixtures.Count; i++)
+        var dynamic = DynamicBodies();
+        bool anyAsleep = false;
+        for (int d = 0; d < dynamic.Count && !anyAsleep; d++) anyAsleep = !dynamic[d].Native.Awake;
+        if (anyAsleep)
         {
-            // From the shape itself: the fixture's cached box is not refreshed when a shape is fitted in place.
-            c.Fixtures[i].Shape.ComputeAABB(out var box, ref xf, 0);
-            _world.QueryAABB(_wakeCallback, ref box);
+            c.Fixtures[0].Body.GetTransform(out var xf);
+            for (int i = 0; i < c.Fixtures.Count; i++)
+            {
+                // From the shape itself: the fixture's cached box is not refreshed when a shape is fitted in place.
+                c.Fixtures[i].Shape.ComputeAABB(out var box, ref xf, 0);
+                for (int d = 0; d < dynamic.Count; d++)
+                {
+                    var body = dynamic[d].Native;
+                    if (!body.Awake && Overlaps(body, ref box)) body.Awake = true;
+                }
+            }
         }
         // And whatever it touched, so a shape that shrank away from a resting body ends that contact.
         for (var edge = c.Fixtures[0].Body.ContactList; edge != null; edge = edge.Next)
             if (edge.Other.BodyType == BodyType.Dynamic && !edge.Other.Awake) edge.Other.Awake = true;
     }
 
-    private static bool WakeIfDynamic(Fixture f)
+    private static bool Overlaps(Body body, ref nkast.Aether.Physics2D.Collision.AABB box)
     {
-        if (f.Body.BodyType == BodyType.Dynamic && !f.Body.Awake) f.Body.Awake = true;
-        return true;
+        body.GetTransform(out var xf);
+        var fixtures = body.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            fixtures[i].Shape.ComputeAABB(out var other, ref xf, 0);
+            if (nkast.Aether.Physics2D.Collision.AABB.TestOverlap(ref other, ref box)) return true;
+        }
+        return false;
     }
+
+    /// <summary>The bodies that move by themselves, listed again only after a body is removed or changes its kind.</summary>
+    private List<PhysicsBody> DynamicBodies()
+    {
+        if (_dynamicBodiesStale)
+        {
+            _dynamicBodies.Clear();
+            for (int i = 0; i < _bodies.Count; i++)
+                if (_bodies[i].Native.BodyType == BodyType.Dynamic) _dynamicBodies.Add(_bodies[i]);
+            _dynamicBodiesStale = false;
+        }
+        return _dynamicBodies;
+    }
+
+    internal void BodyKindChanged() => _dynamicBodiesStale = true;
 
     private static ShapePose PoseOf(Collider c, PhysicsBody body)
     {

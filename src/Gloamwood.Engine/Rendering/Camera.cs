@@ -22,6 +22,15 @@ public sealed class Camera : Component
 
     public Color BackgroundColor = new(0.035f, 0.06f, 0.1f, 1f);
 
+    /// <summary>
+    /// Draws the world dark but for <see cref="Ambient"/> and the scene's lights (<see cref="Light2D"/>), with the
+    /// shadows of its <see cref="ShadowCaster2D"/>s. Off, the world is drawn as its art is.
+    /// </summary>
+    public bool Lit;
+
+    /// <summary>The light everything gets where no light reaches, when <see cref="Lit"/>.</summary>
+    public Color Ambient = new(0.3f, 0.32f, 0.42f, 1f);
+
     /// <summary>Colour of the bars beside or above the picture.</summary>
     public Color BarColor = Color.Black;
 

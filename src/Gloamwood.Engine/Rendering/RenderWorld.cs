@@ -1,4 +1,5 @@
 using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Rendering.Art;
 
 namespace Gloamwood.Engine.Rendering;
 
@@ -14,21 +15,25 @@ public sealed class RenderWorld
     // A cached Comparison: List.Sort with an IComparer would wrap it in a new delegate on every call.
     private static readonly Comparison<Renderer> DrawOrder = CompareDrawOrder;
 
-    private readonly Runtime _runtime;
+    private readonly Log _log;
+    private readonly GameRandom _random;
     private readonly List<Renderer> _renderers = new();
     private readonly List<Renderer> _drawList = new();
     private readonly List<Animator> _animators = new();
     private readonly List<ParticleEffect> _particles = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<Light2D> _lights = new();
+    private readonly List<ShadowCaster2D> _casters = new();
     private readonly List<string> _reportedMissing = new();
     private bool _renderersDirty;
     private bool _animatorsDirty;
     private long _nextInsertion;
 
-    internal RenderWorld(Runtime runtime)
+    internal RenderWorld(Log log, GameRandom random, SpriteArtSet art)
     {
-        _runtime = runtime;
-        Sprites = SpriteCatalog.From(runtime.Options.Art);
+        _log = log;
+        _random = random;
+        Sprites = SpriteCatalog.From(art);
     }
 
     /// <summary>Names, sizes and pivots of the atlas sprites.</summary>
@@ -61,6 +66,14 @@ public sealed class RenderWorld
 
     public Renderer GetRenderer(int index) => _renderers[index];
 
+    /// <summary>Lights live now, in the order they became active.</summary>
+    public int LightCount => _lights.Count;
+    public Light2D GetLight(int index) => _lights[index];
+
+    /// <summary>Shadow casters live now.</summary>
+    public int ShadowCasterCount => _casters.Count;
+    public ShadowCaster2D GetShadowCaster(int index) => _casters[index];
+
     public int ParticleEffectCount => _particles.Count;
     public ParticleEffect GetParticleEffect(int index) => _particles[index];
 
@@ -84,21 +97,26 @@ public sealed class RenderWorld
         if (info == null && !_reportedMissing.Contains(name))
         {
             _reportedMissing.Add(name);
-            _runtime.Log.Error($"Sprite \"{name}\" is not in the atlas; nothing is drawn for it.");
+            _log.Error($"Sprite \"{name}\" is not in the atlas; nothing is drawn for it.");
         }
         return info;
     }
 
+    /// <summary>Entries in the renderer list, the ones that left since the last compaction included.</summary>
+    internal int ListedRendererCount => _renderers.Count;
+
     internal void Advance(float gameDelta, float realDelta)
     {
+        // Dropped here, every frame, not only when a frame is drawn: a headless run draws none, and would hold
+        // every renderer (and through it every entity) of every level it ever loaded.
+        Compact();
         if (_animatorsDirty) { _animators.RemoveAll(IsAnimatorGone); _animatorsDirty = false; }
         for (int i = 0; i < _animators.Count; i++)
         {
             var a = _animators[i];
             if (a.IsRegistered) a.Advance(gameDelta);
         }
-        var random = _runtime.Random;
-        for (int i = 0; i < _particles.Count; i++) _particles[i].Simulate(gameDelta, random);
+        for (int i = 0; i < _particles.Count; i++) _particles[i].Simulate(gameDelta, _random);
     }
 
     internal void Add(Renderer r)
@@ -125,6 +143,12 @@ public sealed class RenderWorld
 
     internal void AddCamera(Camera c) { if (!c.Registered) { c.Registered = true; _cameras.Add(c); } }
     internal void RemoveCamera(Camera c) { if (c.Registered) { c.Registered = false; _cameras.Remove(c); } }
+
+    internal void AddLight(Light2D l) { if (!l.Registered) { l.Registered = true; _lights.Add(l); } }
+    internal void RemoveLight(Light2D l) { if (l.Registered) { l.Registered = false; _lights.Remove(l); } }
+
+    internal void AddCaster(ShadowCaster2D c) { if (!c.Registered) { c.Registered = true; _casters.Add(c); } }
+    internal void RemoveCaster(ShadowCaster2D c) { if (c.Registered) { c.Registered = false; _casters.Remove(c); } }
 
     private void Compact()
     {

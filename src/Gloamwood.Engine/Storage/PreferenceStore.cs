@@ -21,6 +21,9 @@ public sealed class PreferenceStore
     public const string BackupFileName = "prefs.bak.json";
     public const string TempFileName = "prefs.tmp.json";
 
+    /// <summary>A saved game is a few kilobytes; a prefs.json far past this is not one (or not a file at all).</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     private readonly Dictionary<string, PreferenceEntry> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
     private readonly string? _folder;
@@ -28,6 +31,7 @@ public sealed class PreferenceStore
     private bool _dirty;
     private bool _fileIsGood;     // prefs.json on disk was read or written by us, so it may become the backup
     private bool _saveFailing;    // the last save failed and said so; repeats stay quiet until one works
+    private bool _readOnly;       // another game owns the folder: read, never written
 
     private PreferenceStore(Log log, string? folder)
     {
@@ -42,12 +46,21 @@ public sealed class PreferenceStore
     /// Opens the store kept in <paramref name="folder"/>, creating the folder if needed. <paramref name="now"/>
     /// names the copy of a damaged file (the local time by default).
     /// </summary>
-    public static PreferenceStore Open(string folder, Log log, DateTime? now = null)
+    public static PreferenceStore Open(string folder, Log log, DateTime? now = null) => Open(folder, log, now, readOnly: false);
+
+    /// <param name="readOnly">
+    /// read the folder but never write to it: no save, and a damaged file is reported but left where it is
+    /// (another game owns the folder, or only a look at the values was asked for)
+    /// </param>
+    public static PreferenceStore Open(string folder, Log log, DateTime? now, bool readOnly)
     {
-        var store = new PreferenceStore(log, Path.GetFullPath(folder));
+        var store = new PreferenceStore(log, Path.GetFullPath(folder)) { _readOnly = readOnly };
         store.Load(now ?? DateTime.Now);
         return store;
     }
+
+    /// <summary>True when the store reads its folder but never writes to it.</summary>
+    public bool IsReadOnly => _readOnly;
 
     /// <summary>$XDG_DATA_HOME/gloamwood, or ~/.local/share/gloamwood.</summary>
     public static string DefaultFolder()
@@ -116,6 +129,7 @@ public sealed class PreferenceStore
     public bool Save()
     {
         if (_folder == null || !_dirty) return true;
+        if (_readOnly) return false;
         string temp = Path.Combine(_folder, TempFileName);
         string file = Path.Combine(_folder, FileName);
         try
@@ -176,7 +190,7 @@ public sealed class PreferenceStore
     private void Load(DateTime now)
     {
         var folder = _folder!;
-        try { Directory.CreateDirectory(folder); }
+        try { if (!_readOnly) Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _log.Error($"The preferences folder {folder} cannot be created: {e.Message} The game starts with empty preferences kept in memory.");
@@ -232,20 +246,29 @@ public sealed class PreferenceStore
     private static bool TryRead(string path, out List<PreferenceEntry> entries, out string problem)
     {
         entries = new List<PreferenceEntry>();
+        if (!BoundedFile.TryReadAllBytes(path, MaxFileBytes, out var bytes, out var why))
+        {
+            problem = "it cannot be read: " + why;
+            return false;
+        }
         try
         {
-            entries = PreferenceFile.Read(File.ReadAllBytes(path));
+            entries = PreferenceFile.Read(bytes);
             problem = "";
             return true;
         }
         catch (PreferenceFormatException e) { problem = e.Message; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = "it cannot be read: " + e.Message; }
         return false;
     }
 
     /// <summary>Renames a damaged file out of the way so the next save cannot overwrite what a person might still rescue.</summary>
     private void KeepAside(string path, string stem, DateTime now, string problem)
     {
+        if (_readOnly)
+        {
+            _log.Error($"The preferences file {path} is damaged ({problem}); it is left as it is (this game does not write to {Path.GetDirectoryName(path)}).");
+            return;
+        }
         var folder = Path.GetDirectoryName(path)!;
         var baseName = $"{stem}-{now:yyyyMMdd-HHmmss}";
         var aside = Path.Combine(folder, baseName + ".json");

@@ -11,11 +11,16 @@ namespace Gloamwood.Engine.Timing;
 /// </summary>
 public sealed class RepeatScheduler
 {
-    private readonly Runtime _runtime;
+    private readonly GameClock _clock;
+    private readonly FaultPolicy _faults;
     private readonly List<Entry> _entries = new();
     private readonly Stack<Entry> _spare = new();
 
-    internal RepeatScheduler(Runtime runtime) => _runtime = runtime;
+    internal RepeatScheduler(GameClock clock, FaultPolicy faults)
+    {
+        _clock = clock;
+        _faults = faults;
+    }
 
     public int ActiveCount
     {
@@ -37,7 +42,7 @@ public sealed class RepeatScheduler
         entry.Remaining = delay > 0 && float.IsFinite(delay) ? delay : 0;
         entry.Interval = float.IsFinite(interval) ? interval : -1;
         entry.Repeats = entry.Interval >= 0;
-        entry.ScheduledFrame = _runtime.Clock.FrameCount;
+        entry.ScheduledFrame = _clock.FrameCount;
         _entries.Add(entry);
     }
 
@@ -52,7 +57,7 @@ public sealed class RepeatScheduler
 
     internal void Advance(float gameDelta)
     {
-        long frame = _runtime.Clock.FrameCount;
+        long frame = _clock.FrameCount;
         // Entries added by the calls below lie past n and wait for the next frame's pass.
         int n = _entries.Count;
         for (int i = 0; i < n; i++)
@@ -68,7 +73,7 @@ public sealed class RepeatScheduler
             if (e.Repeats) e.Remaining += e.Interval > 0 ? e.Interval : 0;
             else { e.Owner = null; e.Action = null; }
             try { action(); }
-            catch (Exception ex) { _runtime.ReportFault(owner, "a scheduled call", ex); }
+            catch (Exception ex) { _faults.Report(owner, "a scheduled call", ex); }
             // A long frame runs a repeating call once, not many times: the game never relied on catch-up calls.
             if (e.Owner != null && e.Repeats && e.Remaining <= 1e-6) e.Remaining = e.Interval > 0 ? e.Interval : 0;
         }

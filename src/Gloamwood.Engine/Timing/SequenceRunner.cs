@@ -10,11 +10,18 @@ namespace Gloamwood.Engine.Timing;
 /// </summary>
 public sealed class SequenceRunner
 {
-    private readonly Runtime _runtime;
+    private readonly GameClock _clock;
+    private readonly Log _log;
+    private readonly FaultPolicy _faults;
     private readonly List<Slot> _slots = new();
     private readonly Stack<int> _free = new();
 
-    internal SequenceRunner(Runtime runtime) => _runtime = runtime;
+    internal SequenceRunner(GameClock clock, Log log, FaultPolicy faults)
+    {
+        _clock = clock;
+        _log = log;
+        _faults = faults;
+    }
 
     /// <summary>Sequences currently running.</summary>
     public int ActiveCount { get; private set; }
@@ -24,7 +31,7 @@ public sealed class SequenceRunner
         // A disabled component may still run sequences; a hidden, destroyed or detached one may not.
         if (owner.Entity == null || owner.IsDestroyed || !owner.Entity.ActiveInHierarchy)
         {
-            _runtime.Log.Error($"{owner.GetType().Name} on '{owner.Entity?.Name}' cannot start a timed sequence while its object is hidden.");
+            _log.Error($"{owner.GetType().Name} on '{owner.Entity?.Name}' cannot start a timed sequence while its object is hidden.");
             return SequenceHandle.None;
         }
         int index;
@@ -37,7 +44,7 @@ public sealed class SequenceRunner
         slot.Running = true;
         slot.Remaining = 0;
         slot.Kind = WaitKind.NextFrame;
-        slot.StartedFrame = _runtime.Clock.FrameCount;
+        slot.StartedFrame = _clock.FrameCount;
         ActiveCount++;
         var handle = new SequenceHandle(index, slot.Generation);
         MoveNext(index, slot);
@@ -63,7 +70,7 @@ public sealed class SequenceRunner
 
     internal void Advance(float gameDelta, float realDelta)
     {
-        long frame = _runtime.Clock.FrameCount;
+        long frame = _clock.FrameCount;
         int n = _slots.Count;
         for (int i = 0; i < n; i++)
         {
@@ -90,7 +97,7 @@ public sealed class SequenceRunner
         catch (Exception e)
         {
             if (s.Generation == generation && s.Running) Free(index, s);
-            _runtime.ReportFault(owner, "a timed sequence", e);
+            _faults.Report(owner, "a timed sequence", e);
             return;
         }
         if (s.Generation != generation || !s.Running) return; // the step stopped its own sequence

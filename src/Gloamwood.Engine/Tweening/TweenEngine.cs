@@ -22,13 +22,20 @@ public sealed class TweenEngine
 {
     private const double Tolerance = 1e-6;
 
-    private readonly Runtime _runtime;
+    private readonly GameClock _clock;
+    private readonly Log _log;
+    private readonly FaultPolicy _faults;
     private readonly List<Tween> _slots = new();
     private readonly Stack<int> _free = new();
     // Running tweens in creation order; an entry whose generation no longer matches its slot is dropped.
     private readonly List<Entry> _order = new();
 
-    internal TweenEngine(Runtime runtime) => _runtime = runtime;
+    internal TweenEngine(GameClock clock, Log log, FaultPolicy faults)
+    {
+        _clock = clock;
+        _log = log;
+        _faults = faults;
+    }
 
     /// <summary>Tweens currently running.</summary>
     public int ActiveCount { get; private set; }
@@ -220,7 +227,7 @@ public sealed class TweenEngine
 
     internal void Advance(float gameDelta, float realDelta)
     {
-        long frame = _runtime.Clock.FrameCount;
+        long frame = _clock.FrameCount;
         Exception? fault = null;
         int n = _order.Count;
         int kept = 0;
@@ -240,7 +247,7 @@ public sealed class TweenEngine
             if (_slots[e.Slot].Active && _slots[e.Slot].Generation == e.Generation) _order[kept++] = e;
         }
         _order.RemoveRange(kept, count - kept);
-        if (fault != null && _runtime.RethrowComponentExceptions)
+        if (fault != null && _faults.Rethrow)
             throw new ComponentFaultException("A tween", fault);
     }
 
@@ -289,7 +296,7 @@ public sealed class TweenEngine
         try { completed(); }
         catch (Exception e)
         {
-            _runtime.Log.Error($"A tween's completion action failed: {e.GetType().Name}: {e.Message}");
+            _log.Error($"A tween's completion action failed: {e.GetType().Name}: {e.Message}");
             fault ??= e;
         }
     }
@@ -304,7 +311,7 @@ public sealed class TweenEngine
         catch (Exception ex)
         {
             // A property that cannot be written once will not be writable next frame either.
-            _runtime.Log.Error($"A tween could not write its value and was stopped: {ex.GetType().Name}: {ex.Message}");
+            _log.Error($"A tween could not write its value and was stopped: {ex.GetType().Name}: {ex.Message}");
             Release(slot);
             fault ??= ex;
             return false;
@@ -320,7 +327,7 @@ public sealed class TweenEngine
         }
         catch (Exception ex)
         {
-            _runtime.Log.Error($"A tween could not read its start value and was stopped: {ex.GetType().Name}: {ex.Message}");
+            _log.Error($"A tween could not read its start value and was stopped: {ex.GetType().Name}: {ex.Message}");
             Release(slot);
             fault ??= ex;
             return false;
@@ -439,7 +446,7 @@ public sealed class TweenEngine
         t.Loop = LoopMode.Once;
         t.RealTime = false;
         t.Completed = null;
-        t.CreatedFrame = _runtime.Clock.FrameCount;
+        t.CreatedFrame = _clock.FrameCount;
         t.From = t.To = t.Request = default;
         ActiveCount++;
         _order.Add(new Entry(slot, t.Generation));

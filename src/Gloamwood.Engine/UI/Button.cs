@@ -15,8 +15,8 @@ public sealed class Button : UiControl
     /// <summary>Raised on every click, after the listeners.</summary>
     public event Action? Click;
 
-    /// <summary>The desktop key that presses this button (Space for jump, Escape for pause or back).</summary>
-    public UiKeyBinding KeyBinding { get; set; }
+    /// <summary>The action of the key binding table whose keys press this button, or null for none.</summary>
+    public string? KeyAction { get; set; }
 
     /// <summary>Clicks as soon as it is pressed instead of on release: a jump button reacts at the touch.</summary>
     public bool ClickOnPress { get; set; }

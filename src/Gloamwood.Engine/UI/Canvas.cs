@@ -53,11 +53,11 @@ public sealed class Canvas : UiRect
 
     protected internal override void OnActivated()
     {
-        Runtime.Ui.AddCanvas(this);
+        Runtime.Ui.Screen.AddCanvas(this);
         Fit();
     }
 
-    protected internal override void OnDeactivated() => Runtime.Ui.RemoveCanvas(this);
+    protected internal override void OnDeactivated() => Runtime.Ui.Screen.RemoveCanvas(this);
 
     /// <summary>Puts the canvas over the whole screen at the current window size.</summary>
     internal void Fit()

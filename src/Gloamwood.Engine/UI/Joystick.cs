@@ -8,8 +8,8 @@ namespace Gloamwood.Engine.UI;
 /// moves at most <see cref="HandleRange"/> times the base's half size from the centre; its offset gives
 /// <see cref="Horizontal"/> and <see cref="Vertical"/> from -1 to 1, back to 0 when the finger lets go.
 ///
-/// On the desktop the same joystick follows the arrow keys and a gamepad's left stick and d-pad, and an input
-/// script's "joystick" lines; the knob shows the value whatever moves it, so the player's character still
+/// On the desktop the same joystick follows the direction keys and gamepad buttons of the game's key binding
+/// table, a gamepad's left stick, and an input script's "joystick" lines; the knob shows the value whatever moves it, so the player's character still
 /// reads only this control.
 /// </summary>
 public sealed class Joystick : UiControl
@@ -28,7 +28,7 @@ public sealed class Joystick : UiControl
     /// <summary>Deflections below this (0..1) count as none.</summary>
     public float DeadZone { get; set; }
 
-    /// <summary>Whether the arrow keys, the gamepad and input scripts move this joystick.</summary>
+    /// <summary>Whether the direction keys, the gamepad and input scripts move this joystick.</summary>
     public bool FollowsKeys { get; set; } = true;
 
     /// <summary>
@@ -101,17 +101,11 @@ public sealed class Joystick : UiControl
     }
 
     /// <summary>Combines finger, keys, gamepad, script and a held value into this frame's value; called by the UI each frame.</summary>
-    internal void UpdateValue(InputState input)
+    internal void UpdateValue(InputState input, DirectionKeys keys)
     {
         var v = _pointerValue + (_held ?? Vector2.Zero);
         if (FollowsKeys && IsInteractable)
-        {
-            float kx = (input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.Left) ? 1f : 0f);
-            float ky = (input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.Down) ? 1f : 0f);
-            float px = (input.GetGamepadButton(GamepadButtons.DPadRight) ? 1f : 0f) - (input.GetGamepadButton(GamepadButtons.DPadLeft) ? 1f : 0f);
-            float py = (input.GetGamepadButton(GamepadButtons.DPadUp) ? 1f : 0f) - (input.GetGamepadButton(GamepadButtons.DPadDown) ? 1f : 0f);
-            v += new Vector2(kx + px, ky + py) + input.GamepadStick + new Vector2(input.ScriptJoystick, 0f);
-        }
+            v += keys.Read(input) + input.GamepadStick + new Vector2(input.ScriptJoystick, 0f);
         if (!IsInteractable) v = _held ?? Vector2.Zero;
         v = Vector2.Clamp(v, -Vector2.One, Vector2.One);
         if (MathF.Abs(v.X) < DeadZone) v.X = 0;

@@ -1,5 +1,6 @@
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Game.Level;
 
@@ -9,9 +10,6 @@ namespace Gloamwood.Game.Level;
 /// </summary>
 public sealed class GameCanvasUI : Component
 {
-    public const float SpeedCountdownSeconds = 10f;
-    public const float ShieldCountdownSeconds = 5f;
-
     /// <summary>Gems each pop-up template awards, by template index.</summary>
     private static readonly int[] PopUpAwards = { 5, 10, 25 };
 
@@ -29,8 +27,8 @@ public sealed class GameCanvasUI : Component
     public Entity? Shield_TimeOut_Objects;
     public Entity?[] blackStar = Array.Empty<Entity?>();
     public Entity?[] GemsCollectpopUpText = Array.Empty<Entity?>();
-    public float countdownSpeedTime = SpeedCountdownSeconds;
-    public float countdownShieldTime = ShieldCountdownSeconds;
+    public float countdownSpeedTime = GameTimings.SpeedPowerSeconds;
+    public float countdownShieldTime = GameTimings.ShieldPowerSeconds;
     internal bool isCountingDownspeed;
     internal bool isCountingDownShield;
 
@@ -42,7 +40,7 @@ public sealed class GameCanvasUI : Component
 
     public void StartCountdownSpeed()
     {
-        countdownSpeedTime = SpeedCountdownSeconds;
+        countdownSpeedTime = GameTimings.SpeedPowerSeconds;
         isCountingDownspeed = true;
         Speed_TimeOut_Object?.SetActive(true);
         SetInteractable(SpeedObject, false);
@@ -50,7 +48,7 @@ public sealed class GameCanvasUI : Component
 
     public void StartCountdownShield()
     {
-        countdownShieldTime = ShieldCountdownSeconds;
+        countdownShieldTime = GameTimings.ShieldPowerSeconds;
         isCountingDownShield = true;
         Shield_TimeOut_Objects?.SetActive(true);
         SetInteractable(ShieldsObject, false);

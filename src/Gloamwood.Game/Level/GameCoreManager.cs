@@ -7,6 +7,7 @@ using Gloamwood.Engine.Tweening;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Progress;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Game.Level;
 
@@ -16,7 +17,6 @@ namespace Gloamwood.Game.Level;
 /// </summary>
 public sealed class GameCoreManager : Component
 {
-    public const float ShieldSeconds = 5f;
     public const float HealthBarTweenSeconds = 0.3f;
 
     // One game runs per thread: the desktop host runs one, the tests run several side by side.
@@ -154,7 +154,7 @@ public sealed class GameCoreManager : Component
     private IEnumerator<Wait> DelayShieldTime()
     {
         ShieldPowerOn = true;
-        yield return Wait.ForSeconds(ShieldSeconds);
+        yield return Wait.ForSeconds(GameTimings.ShieldPowerSeconds);
         ShieldPowerOn = false;
         playerMovement?.StopShieldEffects();
     }

@@ -8,6 +8,7 @@ using Gloamwood.Game.Audio;
 using Gloamwood.Game.Progress;
 using Gloamwood.Game.Scenes;
 using Gloamwood.Game.Services;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Game.Level;
 
@@ -20,17 +21,7 @@ namespace Gloamwood.Game.Level;
 /// </summary>
 public sealed class GameUIManager : Component
 {
-    /// <summary>Every panel fades in or out over this many seconds.</summary>
-    public const float FadeSeconds = 0.3f;
-
-    /// <summary>Real seconds from the pop-in of the results buttons to the interstitial request.</summary>
-    public const float ResultsAdDelaySeconds = 1.5f;
-
-    /// <summary>Game seconds from a death to the death panel.</summary>
-    public const float DeathPanelDelaySeconds = 0.15f;
-
-    /// <summary>Game seconds from a death to the restart of the level.</summary>
-    public const float DeathToReloadSeconds = 0.15f + 4f + 1.5f + 0.3f;
+    private const float FadeSeconds = GameTimings.PanelFadeSeconds;
 
     // One game runs per thread: the desktop host runs one, the tests run several side by side.
     [ThreadStatic] private static GameUIManager? s_instance;
@@ -261,7 +252,7 @@ public sealed class GameUIManager : Component
     private IEnumerator<Wait> DelayAd()
     {
         Log.Info("Game Over!");
-        yield return Wait.ForRealSeconds(ResultsAdDelaySeconds);
+        yield return Wait.ForRealSeconds(GameTimings.ResultsAdDelaySeconds);
         Log.Info("Level Over");
         IAdService.Current?.ShowInterstitialAd();
     }
@@ -269,13 +260,13 @@ public sealed class GameUIManager : Component
     private IEnumerator<Wait> PlayerDieDelay()
     {
         DiePanel?.StopFade();
-        yield return Wait.ForSeconds(DeathPanelDelaySeconds);
+        yield return Wait.ForSeconds(GameTimings.DeathPanelDelaySeconds);
         DiePanel?.FadeIn(FadeSeconds, realTime: true);
-        yield return Wait.ForSeconds(4f);
+        yield return Wait.ForSeconds(GameTimings.DeathPanelToAdSeconds);
         IAdService.Current?.ShowInterstitialAd();
-        yield return Wait.ForSeconds(1.5f);
+        yield return Wait.ForSeconds(GameTimings.DeathAdToFadeSeconds);
         DiePanel?.FadeOut(FadeSeconds, realTime: true);
-        yield return Wait.ForSeconds(0.3f);
+        yield return Wait.ForSeconds(GameTimings.DeathFadeToReloadSeconds);
         ReloadScene();
     }
 }

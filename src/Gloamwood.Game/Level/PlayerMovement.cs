@@ -6,6 +6,7 @@ using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Progress;
 using Gloamwood.Game.World;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Game.Level;
 
@@ -15,17 +16,17 @@ namespace Gloamwood.Game.Level;
 /// </summary>
 public sealed class PlayerMovement : Component
 {
-    public const string TagGems = "Gems";
-    public const string TagHeart = "Heart";
-    public const string TagStar = "Star";
-    public const string TagLevelEnd = "LevelEnd";
-    public const string TagEnemy = "Enemy";
-    public const string TagEnemy2 = "Enemy2";
-    public const string TagPlayer = "Player";
+    // The tags the character answers to; the game's tags are listed in Tags.
+    public const string TagGems = Tags.Gems;
+    public const string TagHeart = Tags.Heart;
+    public const string TagStar = Tags.Star;
+    public const string TagLevelEnd = Tags.LevelEnd;
+    public const string TagEnemy = Tags.Enemy;
+    public const string TagEnemy2 = Tags.Enemy2;
+    public const string TagPlayer = Tags.Player;
 
     /// <summary>Speed the speed power-up always falls back to, whatever the scene started with.</summary>
     public const float BaseMoveSpeed = 5f;
-    public const float SpeedPowerSeconds = 10f;
 
     public float moveSpeed = 5f;
     public float jumpForce = 5f;
@@ -199,7 +200,7 @@ public sealed class PlayerMovement : Component
 
     private IEnumerator<Wait> SpeedDelay()
     {
-        yield return Wait.ForSeconds(SpeedPowerSeconds);
+        yield return Wait.ForSeconds(GameTimings.SpeedPowerSeconds);
         moveSpeed = BaseMoveSpeed;
         StopSpeedEffects();
     }

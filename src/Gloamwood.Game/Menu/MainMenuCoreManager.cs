@@ -5,6 +5,8 @@ using Gloamwood.Engine.Timing;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Progress;
+using Gloamwood.Game.Content;
+using Gloamwood.Game.Services;
 
 namespace Gloamwood.Game.Menu;
 
@@ -13,7 +15,7 @@ namespace Gloamwood.Game.Menu;
 /// count and full volumes, so a new player starts with something to spend and hears the game. On the first frame
 /// it fills the gem and power-up labels, builds the level buttons and sets the volume sliders. Its operations
 /// are bound to the menu's buttons: play, the level select, the shop and its two purchases, settings, back and
-/// exit. Every panel is a fade group faded in and out over <see cref="FadeSeconds"/> of game time.
+/// exit. Every panel is a fade group faded in and out over <see cref="GameTimings.PanelFadeSeconds"/> of game time.
 /// </summary>
 public sealed class MainMenuCoreManager : Component
 {
@@ -24,13 +26,7 @@ public sealed class MainMenuCoreManager : Component
     public const int SpeedPrice = 600;
     public const int ShieldPrice = 300;
 
-    public const float FadeSeconds = 0.3f;
-
-    /// <summary>How long a refused purchase's notice stays before it fades out, in game seconds.</summary>
-    public const float NoMoneySeconds = 2f;
-
-    /// <summary>Logged by the gems-for-a-video button until the game has a video service to play from.</summary>
-    public const string VideoNotAvailableLog = "The gems video is not available yet.";
+    private const float FadeSeconds = GameTimings.PanelFadeSeconds;
 
     /// <summary>The main panel's buttons that pop in when the main panel returns.</summary>
     public List<Entity> BTNS_FOR_ANIMATION = new();
@@ -100,7 +96,7 @@ public sealed class MainMenuCoreManager : Component
         ShieldPower = prefs.GetInt(PrefKeys.ShieldPower);
         prefs.Save();
         ShowGems();
-        Time.TargetFrameRate = 60;
+        Time.TargetFrameRate = GameClock.StandardFrameRate;
 
         var progress = LevelManager.Instance;
         if (progress != null) progress.SpawnLevelBTN(panels);
@@ -201,8 +197,8 @@ public sealed class MainMenuCoreManager : Component
         Runtime.Quit();
     }
 
-    /// <summary>Gems for a watched video; the game has no video service yet, so the button only says so.</summary>
-    public void WatchAd() => Log.Info(VideoNotAvailableLog);
+    /// <summary>Gems for a watched video: the ad service plays it and shows the new balance in the gem label.</summary>
+    public void WatchAd() => AdsManager.Instance?.WatchAsForGems(GemsText);
 
     // ---------------------------------------------------------------- settings
 
@@ -257,7 +253,7 @@ public sealed class MainMenuCoreManager : Component
 
     private IEnumerator<Wait> DelayNoMoneyPanel()
     {
-        yield return Wait.ForSeconds(NoMoneySeconds);
+        yield return Wait.ForSeconds(GameTimings.NoMoneySeconds);
         FadeOut(noMoney_Panel);
     }
 

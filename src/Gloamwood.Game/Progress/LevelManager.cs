@@ -1,6 +1,7 @@
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
+using Gloamwood.Game.Services;
 
 namespace Gloamwood.Game.Progress;
 
@@ -158,7 +159,7 @@ public sealed class LevelManager : Component
     public void LoadLevelScenes(bool LevelLock, int Scene)
     {
         if (LevelLock) return;
-        // The banner ad is taken down here, before the load, once the ad service is in.
+        IAdService.Current?.DestroyBannerAD();
         Runtime.Scenes.LoadScene(Scene);
         AudioManager.Instance?.OnBTNClickSound();
     }

@@ -54,6 +54,9 @@ public static class PrefKeys
     /// <summary>int: set to 0 by every daily claim. Nothing reads it.</summary>
     public const string VideoAds = "VideoAds";
 
+    /// <summary>int, 1 or 0: whether the player allows personalised ads; absent until the first start's question is answered.</summary>
+    public const string AdConsent = "AdConsent";
+
     /// <summary>int, 0 or 1: 1 while the day's video series is open.</summary>
     public const string WhichReward = "WhichReward";
 
@@ -66,11 +69,11 @@ public static class PrefKeys
     /// <summary>The form of the stored calendar dates ("LastRewardDate", "TODAYDATE").</summary>
     public const string DateFormat = "yyyy-MM-dd";
 
-    /// <summary>Every key of the game: the keys in alphabetical order of their text, then the key a damaged progress document is set aside under.</summary>
+    /// <summary>Every key of the game: the keys in alphabetical order of their text, then the key a damaged progress document is set aside under, then the ad consent.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
         CurrentScene, DailyClam, FirstRun, FirstRuns, Gems, LastRewardDate, LastDate, LevelStarData,
         MusicVolume, RewardPanel, ShieldPower, SoundVolume, SpeedPower, TodayDate, VideoAdCount, VideoAds,
-        WhichReward, LevelStarDataDamaged,
+        WhichReward, LevelStarDataDamaged, AdConsent,
     };
 }

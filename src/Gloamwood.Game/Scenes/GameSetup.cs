@@ -10,12 +10,16 @@ public static class GameSetup
 {
     public const string MainMenuScene = "MainScenes";
 
-    /// <summary>The options with the game's sprites, built-in sounds and collision layers put in.</summary>
+    /// <summary>
+    /// The options with the game's sprites, built-in sounds, collision layers and key bindings put in (a key
+    /// binding table already given, as engine tests give their own, is kept).
+    /// </summary>
     public static RuntimeOptions WithContent(RuntimeOptions options) => options with
     {
         Art = GameArt.Set,
         Clips = GameSounds.Clips,
         CollisionLayers = PhysicsLayer.CreateTable(),
+        KeyBindings = options.KeyBindings ?? GameKeyBindings.Table,
     };
 
     /// <summary>A runtime with the game's content, its scenes not yet added.</summary>
@@ -35,10 +39,16 @@ public static class GameSetup
         for (int i = 0; i < maps.Count; i++) runtime.Scenes.Add(LevelSceneBuilder.Scene(i + 1, maps[i]));
     }
 
-    /// <summary>Starts the run as a player would: the main menu first (it creates the long-lived services), then the asked-for scene.</summary>
-    public static void Start(Runtime runtime, int? scene)
+    /// <summary>
+    /// Starts the run as a player would: the main menu first (it creates the long-lived services), then the
+    /// asked-for scene. False when that scene refused to start (a level whose map cannot be used sends the
+    /// player back to the menu, and says why in the log).
+    /// </summary>
+    public static bool Start(Runtime runtime, int? scene)
     {
         runtime.Scenes.LoadImmediately(0);
-        if (scene is > 0) runtime.Scenes.LoadImmediately(scene.Value);
+        if (scene is not > 0) return true;
+        runtime.Scenes.LoadImmediately(scene.Value);
+        return runtime.Scenes.ActiveSceneIndex == scene.Value && !runtime.Scenes.HasPendingLoad;
     }
 }

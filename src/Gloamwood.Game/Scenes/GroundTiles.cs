@@ -27,6 +27,7 @@ public static class GroundTiles
             var e = r.CreateEntity("Ground collider", root);
             e.Transform.Position = rect.Center;
             e.AddComponent(new BoxCollider { Size = rect.Size, Layer = PhysicsLayer.Ground });
+            e.AddComponent(new ShadowCaster2D()).SetBox(rect.Size);
         }
 
         // Looks: runs of one tile id within a row.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Levels;
-using Gloamwood.Game.World;
+using Gloamwood.Engine.Rendering;
 
 namespace Gloamwood.Game.Scenes;
 
@@ -45,18 +45,15 @@ public static class LevelEditorProject
         MapClass = MapClass(),
         TemplateSizes = TemplateSizes,
         TemplatesFolder = TemplatesFolder,
+        DesignerComponents = [typeof(Light2D)],
     };
 
-    /// <summary>The map properties the level scene reads, with the camera's own defaults.</summary>
-    private static TiledMapClass MapClass()
-    {
-        var camera = new LevelCameraFollow();
-        return new TiledMapClass(MapClassName,
-        [
-            (LevelSceneBuilder.CameraHeightProperty, camera.height),
-            (LevelSceneBuilder.CameraTopMarginProperty, camera.topMargin),
-        ]);
-    }
+    /// <summary>The map properties the level scene reads for its camera, with the defaults it uses.</summary>
+    private static TiledMapClass MapClass() => new(MapClassName,
+    [
+        (LevelSceneBuilder.CameraHeightProperty, LevelSceneBuilder.DefaultCameraHeight),
+        (LevelSceneBuilder.CameraTopMarginProperty, LevelSceneBuilder.DefaultTopMargin),
+    ]);
 
     public static TemplateRegistry Registry()
     {

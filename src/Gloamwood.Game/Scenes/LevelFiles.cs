@@ -11,11 +11,16 @@ public static class LevelFiles
 {
     public const string Folder = "content/levels";
 
+    /// <summary>Names a folder of level maps to play instead of the game's own (a designer's work in progress, a test's damaged maps).</summary>
+    public const string FolderVariable = "GLOAMWOOD_LEVELS";
+
     public static string FileName(int level) => "level" + level.ToString("00", CultureInfo.InvariantCulture) + ".tmj";
 
     /// <summary>The folder holding the level maps, or null when none can be found.</summary>
     public static string? FindFolder()
     {
+        var chosen = Environment.GetEnvironmentVariable(FolderVariable);
+        if (!string.IsNullOrEmpty(chosen)) return Directory.Exists(chosen) ? Path.GetFullPath(chosen) : null;
         var beside = Path.Combine(AppContext.BaseDirectory, Folder);
         if (Directory.Exists(beside)) return beside;
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Content;
 using static Gloamwood.Game.Scenes.UiKit;
 
 namespace Gloamwood.Game.Scenes;
@@ -66,7 +67,7 @@ public sealed class LevelHud
         var pause = ImageAt(r, root, "PauseBTN", "ui_button_round", new Vector2(1, 1), new Vector2(112, 112), new Vector2(-90, -72));
         var pauseGlyph = ImageAt(r, pause.Entity, "Pause Icon", "icon_pause", new Vector2(0.5f, 0.5f), new Vector2(68, 68), Vector2.Zero);
         pauseGlyph.RaycastTarget = false;
-        hud.Pause = pause.Entity.AddComponent(new Button { TargetGraphic = pause, KeyBinding = UiKeyBinding.Pause });
+        hud.Pause = pause.Entity.AddComponent(new Button { TargetGraphic = pause, KeyAction = GameKeyBindings.Pause });
 
         // Bottom left: the joystick.
         var stick = ImageAt(r, root, "Joystick", "joystick_base", Vector2.Zero, new Vector2(300, 300), new Vector2(240, 230));
@@ -80,7 +81,7 @@ public sealed class LevelHud
         hud.Jump = ButtonAt(r, root, "Jump", "icon_next", new Vector2(-210, 200), 210);
         // The arrow points up.
         hud.Jump.Entity.Transform.Find("Jump Icon")!.LocalAngle = 90;
-        hud.Jump.KeyBinding = UiKeyBinding.Jump;
+        hud.Jump.KeyAction = GameKeyBindings.Jump;
         hud.Jump.ClickOnPress = true;
         hud.Jump.BoundOperation = "Jump";
         (hud.Speed, hud.SpeedCount, hud.SpeedOverlay, hud.SpeedCountdown) = PowerUpButton(r, root, "Speed", "icon_speed", new Vector2(-460, 150));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.World;
 using static Gloamwood.Game.Scenes.UiKit;
@@ -98,7 +99,7 @@ public sealed class LevelPanels
         PauseButtons = Group(r, window, "PauseBTNPanel");
         Title(r, PauseButtons.Entity, "Paused", new Vector2(0, 230), 96);
         Continue = WideButton(r, PauseButtons.Entity, "ContinueBTN", "ui_button", "icon_play", "Continue", new Vector2(0, 60));
-        Continue.KeyBinding = UiKeyBinding.Back;
+        Continue.KeyAction = GameKeyBindings.Back;
         SettingsButton = RoundButton(r, PauseButtons.Entity, "SettingBTN", "icon_settings", "Settings", new Vector2(-220, -150));
         PauseRestart = RoundButton(r, PauseButtons.Entity, "RestartBTN", "icon_restart", "Restart", new Vector2(0, -150));
         PauseHome = RoundButton(r, PauseButtons.Entity, "MainMenuBTN", "icon_home", "Menu", new Vector2(220, -150));
@@ -112,7 +113,7 @@ public sealed class LevelPanels
 
         // The back button sits over the window's top left corner and is shown only with the settings.
         Back = RoundButton(r, window, "backBTN", "icon_back", null, new Vector2(-360, 300), 120);
-        Back.KeyBinding = UiKeyBinding.Back;
+        Back.KeyAction = GameKeyBindings.Back;
         Back.Entity.SetActive(false);
     }
 

@@ -19,6 +19,9 @@ public static class LevelSceneBuilder
     public const float CameraViewHeight = 11f;
     public const string CameraHeightProperty = "cameraHeight";
     public const string CameraTopMarginProperty = "cameraTopMargin";
+    public const float DefaultCameraHeight = 6.5f;
+    public const float DefaultTopMargin = 2f;
+    private const float MinimumClimbMargin = 1e-3f;
 
     /// <summary>The three gem pop-ups (worth 5, 10 and 25) as the HUD copies them.</summary>
     public static readonly string[] PopUpTexts = { "+5", "+10", "+25" };
@@ -26,19 +29,22 @@ public static class LevelSceneBuilder
     public static SceneDefinition Scene(int level, string mapFile) =>
         new("Level " + level.ToString(CultureInfo.InvariantCulture), r => Build(r, mapFile));
 
-    public static void Build(Runtime r, string mapFile)
+    /// <summary>Builds the level of <paramref name="mapFile"/> into the loading scene; null when the map could not be used.</summary>
+    public static BuiltLevel? Build(Runtime r, string mapFile)
     {
         var registry = new TemplateRegistry();
         LevelTemplates.Register(registry);
         var world = r.CreateEntity("World");
-        var built = new LevelBuilder(registry).Load(mapFile, r, world);
+        // Maps live in content/levels and may share tilesets kept elsewhere under content/, but nowhere else.
+        var contentRoot = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(mapFile)));
+        var built = new LevelBuilder(registry) { ContentRoot = contentRoot }.Load(mapFile, r, world);
         if (!built.Ok || built.Map == null)
         {
             built.LogErrors(r.Log, mapFile);
             r.Log.Error($"Level map {mapFile} could not be used; back to the main menu.");
             world.Destroy();
             r.Scenes.LoadScene(0);
-            return;
+            return null;
         }
         var map = built.Map;
         var player = r.FindComponent<PlayerMovement>(includeHidden: true);
@@ -47,24 +53,11 @@ public static class LevelSceneBuilder
             r.Log.Error($"Level map {mapFile} has no {LevelTemplates.PlayerStart} object; back to the main menu.");
             world.Destroy();
             r.Scenes.LoadScene(0);
-            return;
+            return null;
         }
 
         var size = new Vector2(map.PixelWidth, map.PixelHeight) / map.TileWidth;
-        var cameraObject = r.CreateEntity("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight });
-        cameraObject.Transform.Position = player.Transform.Position;
-        var follow = new LevelCameraFollow { target = player.GetComponent<Rigidbody>(), boundsMin = Vector2.Zero, boundsMax = size };
-        // A map may set the camera's resting height (world units from its bottom edge) as "cameraHeight", and how
-        // much of the picture stays above a climbing character as "cameraTopMargin" (a climb wants more than a run).
-        follow.height = FloatProperty(r, mapFile, map, CameraHeightProperty, follow.height);
-        float margin = FloatProperty(r, mapFile, map, CameraTopMarginProperty, follow.topMargin);
-        // More than half the picture would hold a climbing character below the middle and lose the ground under it.
-        follow.topMargin = Math.Clamp(margin, 0f, CameraViewHeight / 2);
-        if (follow.topMargin != margin)
-            r.Log.Error($"Level map {mapFile}: \"{CameraTopMarginProperty}\" {margin.ToString(CultureInfo.InvariantCulture)} is outside 0 to {(CameraViewHeight / 2).ToString(CultureInfo.InvariantCulture)}; the camera uses {follow.topMargin.ToString(CultureInfo.InvariantCulture)}.");
-        cameraObject.AddComponent(follow);
+        var cameraObject = BuildCamera(r, mapFile, map, player, size);
 
         LevelScenery.Build(r, cameraObject, CameraViewHeight, size);
         AddSideWalls(r, world, size);
@@ -73,7 +66,7 @@ public static class LevelSceneBuilder
         player.joystick = hud.Joystick;
         hud.Jump.OnClick(nameof(PlayerMovement.Jump), player.Jump);
 
-        var popUps = new Entity?[PopUpTexts.Length];
+        var popUps = new Entity[PopUpTexts.Length];
         var templates = r.CreateEntity("Templates");
         templates.SetActive(false);
         for (int i = 0; i < popUps.Length; i++) popUps[i] = PopUp(r, templates, i);
@@ -88,7 +81,7 @@ public static class LevelSceneBuilder
             m_SpeedNum = hud.SpeedCount,
             m_ShieldNum = hud.ShieldCount,
         });
-        managers.AddComponent(new GameCanvasUI
+        var canvas = managers.AddComponent(new GameCanvasUI
         {
             SpeedText = hud.SpeedCountdown,
             ShielsText = hud.ShieldCountdown,
@@ -100,10 +93,56 @@ public static class LevelSceneBuilder
             GemsCollectpopUpText = popUps,
         });
         var flow = managers.AddComponent(new GameUIManager { star = hud.Stars });
-        LevelPanels.Build(r, hud.Root).Wire(flow, hud.Pause);
+        var panels = LevelPanels.Build(r, hud.Root);
+        panels.Wire(flow, hud.Pause);
         hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
         hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
         managers.AddComponent(new PowerUpKeys { speedButton = hud.Speed, shieldButton = hud.Shield });
+        return new BuiltLevel(player, hud, panels, core, canvas, flow, popUps);
+    }
+
+    /// <summary>
+    /// The level's camera: the one the map places (a <see cref="LevelTemplates"/> camera object), or else one that
+    /// follows the character between the map's side edges, at the height the map sets. A map may set the camera's
+    /// resting height (world units from its bottom edge) as "cameraHeight", and how much of the picture stays above a
+    /// climbing character as "cameraTopMargin" (a climb wants more than a run).
+    /// </summary>
+    private static Entity BuildCamera(Runtime r, string mapFile, TiledMap map, PlayerMovement player, Vector2 size)
+    {
+        var placed = r.FindComponent<Camera>(includeHidden: true);
+        if (placed != null)
+        {
+            placed.Entity.Tag = Camera.MainCameraTag;
+            var follows = placed.GetComponent<FollowCamera>();
+            if (follows != null) follows.player ??= player.Transform;
+            return placed.Entity;
+        }
+        var cameraObject = r.CreateEntity("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight, Lit = true, Ambient = SceneryTemplates.NightAmbient });
+        float halfWidth = CameraViewHeight / 2 * Camera.DefaultAspect;
+        float height = FloatProperty(r, mapFile, map, CameraHeightProperty, DefaultCameraHeight);
+        float margin = FloatProperty(r, mapFile, map, CameraTopMarginProperty, DefaultTopMargin);
+        // More than half the picture would hold a climbing character below the middle and lose the ground under it.
+        float clamped = Math.Clamp(margin, 0f, CameraViewHeight / 2);
+        if (clamped != margin)
+            r.Log.Error($"Level map {mapFile}: \"{CameraTopMarginProperty}\" {margin.ToString(CultureInfo.InvariantCulture)} is outside 0 to {(CameraViewHeight / 2).ToString(CultureInfo.InvariantCulture)}; the camera uses {clamped.ToString(CultureInfo.InvariantCulture)}.");
+        // The picture never shows anything beyond the map's side edges; a map narrower than the picture is centred.
+        float left = halfWidth, right = size.X - halfWidth;
+        float startX = left < right ? Math.Clamp(player.Transform.Position.X, left, right) : size.X / 2;
+        float halfHeight = CameraViewHeight / 2;
+        height = Math.Clamp(height, halfHeight, MathF.Max(halfHeight, size.Y - halfHeight));
+        cameraObject.Transform.Position = new Vector2(startX, height);
+        cameraObject.AddComponent(new FollowCamera
+        {
+            player = player.Transform,
+            LeftCameraLock = left,
+            RightCameraLock = right,
+            // A margin of 0 would switch the climbing off; the least margin is a hair above the top edge.
+            climbMargin = MathF.Max(clamped, MinimumClimbMargin),
+            TopCameraLock = MathF.Max(height, size.Y - halfHeight),
+        });
+        return cameraObject;
     }
 
     /// <summary>A number among the map's own properties; one of another type is reported and the default kept.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Content;
+using Gloamwood.Game.World;
 
 namespace Gloamwood.Game.Scenes;
 
@@ -11,6 +12,9 @@ namespace Gloamwood.Game.Scenes;
 /// </summary>
 public static class LevelScenery
 {
+    public static readonly Vector2 FarRidgeParallax = new(0.8f, 0.8f);
+    public static readonly Vector2 HillsParallax = new(0.5f, 0.5f);
+
     private static readonly string[] Trees = { "tree_pine", "tree_oak", "tree_pine", "tree_dead", "tree_oak" };
 
     public static void Build(Runtime r, Entity camera, float viewHeight, Vector2 mapSize)
@@ -20,9 +24,20 @@ public static class LevelScenery
         sky.AddComponent(new SpriteRenderer { Sprite = "sky", Size = new Vector2(viewWidth + 2, viewHeight + 2), SortingLayer = SortingLayers.Sky });
         var moon = r.CreateEntity("Moon", camera, new Vector2(viewWidth * 0.3f, viewHeight * 0.28f));
         moon.AddComponent(new SpriteRenderer { Sprite = "moon", Size = new Vector2(2.2f, 2.2f), SortingLayer = SortingLayers.Sky, Order = 1 });
+        SceneryLights.Moon(moon, viewHeight * 0.55f);
 
         var scenery = r.CreateEntity("Scenery");
+        // Two layers far away copy most of the camera's motion, so they drift slowly past: a ridge of pines, then
+        // the hills. Each is wide enough for the camera to reach either end of the map without running out of it.
+        var ridge = r.CreateEntity("Far Ridge", scenery, new Vector2(mapSize.X / 2, 2.5f));
+        ridge.AddComponent(new SpriteRenderer
+        {
+            Sprite = "parallax_far", Size = new Vector2(mapSize.X + 24, 3f), DrawMode = SpriteDrawMode.Tiled,
+            SortingLayer = SortingLayers.FarBackground, Order = -1,
+        });
+        ridge.AddComponent(new ParallaxBehavior { _parallaxEffectMultiplier = FarRidgeParallax });
         var hills = r.CreateEntity("Hills", scenery, new Vector2(mapSize.X / 2, 2f));
+        hills.AddComponent(new ParallaxBehavior { _parallaxEffectMultiplier = HillsParallax });
         hills.AddComponent(new SpriteRenderer
         {
             Sprite = "hills", Size = new Vector2(mapSize.X + 16, 3f), DrawMode = SpriteDrawMode.Tiled,

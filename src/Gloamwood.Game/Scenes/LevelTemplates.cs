@@ -44,8 +44,10 @@ public static class LevelTemplates
         registry.Register(Heart, c => { var e = c.CreateEntity(); BuildHeart(e, c.Size); return e; });
         registry.Register(Star, c => { var e = c.CreateEntity(); BuildStar(e, c.Size); return e; });
         registry.Register(LevelEnd, c => { var e = c.CreateEntity(); BuildLevelEnd(e, c.Size); return e; });
-        registry.Register(Spikes, c => { var e = c.CreateEntity(); BuildHazard(e, PlayerMovement.TagEnemy, Color.White, c.Size); return e; });
-        registry.Register(Brambles, c => { var e = c.CreateEntity(); BuildHazard(e, PlayerMovement.TagEnemy2, BrambleTint, c.Size); return e; });
+        registry.Register(Spikes, c => { var e = c.CreateEntity(); BuildHazard(e, Tags.Enemy, Color.White, c.Size); return e; });
+        registry.Register(Brambles, c => { var e = c.CreateEntity(); BuildHazard(e, Tags.Enemy2, BrambleTint, c.Size); return e; });
+        HazardTemplates.Register(registry);
+        SceneryTemplates.Register(registry);
         registry.TileLayers = GroundTiles.Build;
     }
 
@@ -53,7 +55,7 @@ public static class LevelTemplates
     public static PlayerMovement BuildPlayer(Entity e, LevelRect start)
     {
         var r = e.Runtime;
-        e.Tag = PlayerMovement.TagPlayer;
+        e.Tag = Tags.Player;
         e.Transform.Position = new Vector2(start.Center.X, start.Min.Y + PlayerSize.Y / 2);
         var body = e.AddComponent(new Rigidbody { FixedRotation = true, GravityScale = 1f });
         body.Kind = BodyKind.Dynamic;
@@ -62,6 +64,7 @@ public static class LevelTemplates
         var sprite = e.AddComponent(new SpriteRenderer { Sprite = "player_idle_0", Size = new Vector2(1.1f, 1.1f) });
         sprite.SortingLayer = SortingLayers.Player;
         var animator = AnimatorPresets.Player(e.AddComponent<Animator>());
+        SceneryLights.Character(e);
         return e.AddComponent(new PlayerMovement
         {
             sp = sprite,
@@ -82,29 +85,33 @@ public static class LevelTemplates
     public static void BuildGround(Entity e, Vector2 size, string sprite)
     {
         e.AddComponent(new BoxCollider { Size = size, Layer = PhysicsLayer.Ground });
+        e.AddComponent(new ShadowCaster2D()).SetBox(size);
         if (sprite.Length > 0) e.AddComponent(TiledSprite(sprite, size, SortingLayers.Default));
     }
 
     public static void BuildGem(Entity e, Vector2 size)
     {
         float drawn = MathF.Max(size.X, size.Y) / GemRestScale;
-        Pickup(e, PlayerMovement.TagGems, "gem", new Vector2(drawn, drawn), drawn * 0.42f);
+        Pickup(e, Tags.Gems, "gem", new Vector2(drawn, drawn), drawn * 0.42f);
         e.Transform.LocalScale = new Vector2(GemRestScale, GemRestScale);
         e.AddComponent(new ANIMATION { animationMod = ANIMATION.AnimationMod.Gems });
+        SceneryLights.Pickup(e, SceneryLights.GemLight);
     }
 
     public static void BuildHeart(Entity e, Vector2 size)
     {
         float s = MathF.Max(size.X, size.Y);
-        Pickup(e, PlayerMovement.TagHeart, "heart", new Vector2(s, s), s * 0.45f);
+        Pickup(e, Tags.Heart, "heart", new Vector2(s, s), s * 0.45f);
         e.AddComponent(new ANIMATION { animationMod = ANIMATION.AnimationMod.Heart });
+        SceneryLights.Pickup(e, SceneryLights.HeartLight);
     }
 
     public static void BuildStar(Entity e, Vector2 size)
     {
         float s = MathF.Max(size.X, size.Y);
-        Pickup(e, PlayerMovement.TagStar, "star_full", new Vector2(s, s), s * 0.45f);
+        Pickup(e, Tags.Star, "star_full", new Vector2(s, s), s * 0.45f);
         e.AddComponent(new ANIMATION { animationMod = ANIMATION.AnimationMod.Star });
+        SceneryLights.Pickup(e, SceneryLights.StarLight);
     }
 
     private static void Pickup(Entity e, string tag, string sprite, Vector2 drawSize, float radius)
@@ -118,10 +125,11 @@ public static class LevelTemplates
     /// <summary>The way out of the level: a doorway the player walks into.</summary>
     public static void BuildLevelEnd(Entity e, Vector2 size)
     {
-        e.Tag = PlayerMovement.TagLevelEnd;
+        e.Tag = Tags.LevelEnd;
         e.AddComponent(new BoxCollider { Size = new Vector2(size.X * 0.5f, size.Y), IsTrigger = true, Layer = PhysicsLayer.Pickup });
         var look = e.AddComponent(new SpriteRenderer { Sprite = "level_end", Size = size });
         look.SortingLayer = SortingLayers.NearBackground;
+        SceneryLights.LevelEnd(e, size);
     }
 
     /// <summary>Brambles are the spikes' art in a thorny green.</summary>

@@ -3,6 +3,7 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Menu;
 using Gloamwood.Game.Progress;
+using Gloamwood.Game.Services;
 
 namespace Gloamwood.Game.Scenes;
 
@@ -16,6 +17,7 @@ public static class MainMenuSceneBuilder
     public const string LevelManagerName = "LevelManager";
     public const string AudioManagerName = "AudioManager";
     public const string MusicClip = "Music";
+    public const string NotificationsName = "NotificationsTest";
 
     public static void Build(Runtime runtime)
     {
@@ -27,6 +29,10 @@ public static class MainMenuSceneBuilder
 
         MenuScenery.Build(runtime);
         MainMenuUi.Build(runtime, menu, runtime.Scenes.SceneCount - 1);
+        DailyRewardUi.Build(runtime, menu);
+        runtime.CreateEntity(NotificationsName).AddComponent<NotificationsTest>();
+        AdServiceUi.Build(runtime);
+        AdServiceUi.BuildConsent(runtime);
     }
 
     private static void BuildLevelManager(Runtime runtime)
@@ -46,7 +52,8 @@ public static class MainMenuSceneBuilder
         levels = { new LevelData(0, false), new LevelData(0, false) },
     };
 
-    private static void BuildAudioManager(Runtime runtime)
+    /// <summary>The audio manager with its clips and its four sources (a level test builds the same one).</summary>
+    internal static AudioManager BuildAudioManager(Runtime runtime)
     {
         // The manager goes on first: a copy in a reloaded menu removes its object before any of its sources
         // wakes up, so the music is never started twice.
@@ -62,6 +69,7 @@ public static class MainMenuSceneBuilder
         audio.SoundAudioSource = AddSource(runtime, root, "SoundAudioSource");
         audio.ThirdSoundSource = AddSource(runtime, root, "ThirdSoundSource");
         audio.ForthSoundAource = AddSource(runtime, root, "ForthSoundAource");
+        return audio;
     }
 
     private static AudioSource AddSource(Runtime runtime, Entity root, string name) =>

@@ -3,7 +3,9 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.Tweening;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Menu;
+using Gloamwood.Game.Services;
 using static Gloamwood.Game.Scenes.UiKit;
 
 namespace Gloamwood.Game.Scenes;
@@ -44,7 +46,7 @@ public static class MainMenuUi
         menu.m_BackButton = HiddenGroup(r, root, "Back Button Group");
         var back = RoundButton(r, menu.m_BackButton.Entity, "Back Button", "icon_back", new Vector2(0, 1), 130, new Vector2(110, -90),
             nameof(MainMenuCoreManager.BackButton), menu.BackButton);
-        back.KeyBinding = UiKeyBinding.Back;
+        back.KeyAction = GameKeyBindings.Back;
 
         BuildNoMoneyNotice(r, root, menu);
     }
@@ -133,18 +135,19 @@ public static class MainMenuUi
             "ui_button", MainMenuCoreManager.SpeedPrice.ToString(), "icon_gem", nameof(MainMenuCoreManager.SpeedPowerUp), menu.SpeedPowerUp);
         ShopCard(r, panel, "Shield", "icon_shield", "Shield", "No damage for 5 s", new Vector2(0, -60),
             "ui_button", MainMenuCoreManager.ShieldPrice.ToString(), "icon_gem", nameof(MainMenuCoreManager.ShieldPowerUp), menu.ShieldPowerUp);
-        ShopCard(r, panel, "Video", "icon_gem", "Free Gems", "200 gems for a video", new Vector2(540, -60),
+        var video = ShopCard(r, panel, "Video", "icon_gem", "Free Gems", "200 gems for a video", new Vector2(540, -60),
             "ui_button_blue", "Watch", "icon_play", nameof(MainMenuCoreManager.WatchAd), menu.WatchAd);
+        panel.AddComponent(new RewardADManager { Rewardobj = video.Entity });
     }
 
-    private static void ShopCard(Runtime r, Entity parent, string name, string icon, string title, string description, Vector2 at,
+    private static Button ShopCard(Runtime r, Entity parent, string name, string icon, string title, string description, Vector2 at,
         string buttonSprite, string buttonText, string buttonIcon, string operation, Action handler)
     {
         var card = Panel(r, parent, name + " Card", new Vector2(460, 600), at);
         Icon(r, card.Entity, name + " Card Icon", icon, new Vector2(190, 190), new Vector2(0, 160));
         LabelAt(r, card.Entity, name + " Card Title", title, Centre, new Vector2(420, 80), new Vector2(0, 20), 62, Moonlight);
         LabelAt(r, card.Entity, name + " Card Text", description, Centre, new Vector2(420, 60), new Vector2(0, -66), 36, Mist);
-        TextButton(r, card.Entity, "Buy " + name, buttonSprite, buttonText, buttonIcon, new Vector2(320, 116), new Vector2(0, -210), 52, operation, handler);
+        return TextButton(r, card.Entity, "Buy " + name, buttonSprite, buttonText, buttonIcon, new Vector2(320, 116), new Vector2(0, -210), 52, operation, handler);
     }
 
     private static void BuildSettingPanel(Runtime r, Entity root, MainMenuCoreManager menu)
@@ -153,11 +156,12 @@ public static class MainMenuUi
         var panel = menu.m_SettingPanal.Entity;
         ShadowedLabel(r, panel, "Settings Title", "Settings", new Vector2(1000, 120), new Vector2(0, 372), 84, Moonlight);
         // The same rows as the pause panel's settings, on a card of the same width.
-        var card = Panel(r, panel, "Settings Card", new Vector2(820, 480), new Vector2(0, -20));
-        menu.musicFX = VolumeRow(r, card.Entity, "Music Slider", "icon_music", "Music", new Vector2(0, 100));
+        var card = Panel(r, panel, "Settings Card", new Vector2(820, 600), new Vector2(0, -40));
+        menu.musicFX = VolumeRow(r, card.Entity, "Music Slider", "icon_music", "Music", new Vector2(0, 170));
         menu.musicFX.AddListener(_ => menu.ChangedMusicFX());
-        menu.soundFX = VolumeRow(r, card.Entity, "Sound Slider", "icon_sound", "Sound", new Vector2(0, -100));
+        menu.soundFX = VolumeRow(r, card.Entity, "Sound Slider", "icon_sound", "Sound", new Vector2(0, 10));
         menu.soundFX.AddListener(_ => menu.ChangedSoundFX());
+        AdServiceUi.ConsentRow(r, card.Entity, -150);
     }
 
     /// <summary>The player's gems and power-ups, always in sight at the top right.</summary>

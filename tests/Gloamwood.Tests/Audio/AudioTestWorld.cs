@@ -7,7 +7,7 @@ namespace Gloamwood.Tests.Audio;
 /// <summary>A runtime with one empty scene, and short clips of known lengths, for the audio source tests.</summary>
 internal sealed class AudioTestWorld
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameClock.StandardFrame;
 
     public AudioTestWorld()
     {

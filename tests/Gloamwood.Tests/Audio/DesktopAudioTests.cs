@@ -68,8 +68,9 @@ public class DesktopAudioTests : IDisposable
         var run = DesktopRun.Headless(State, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = State, ["ALSOFT_DRIVERS"] = "no-such-driver" }, TimeSpan.FromSeconds(60),
             "--audio-test", "Jump");
 
-        Assert.Equal(0, run.ExitCode);
-        var lines = run.StdOut.Split('\n', StringSplitOptions.TrimEntries);
+        // Nothing could be played, and the exit code says so to the script that asked.
+        Assert.Equal(AudioTestRunner.NothingPlayedExitCode, run.ExitCode);
+        var lines = run.All.Split('\n', StringSplitOptions.TrimEntries);
         Assert.Equal(1, lines.Count(l => l.EndsWith(DesktopAudio.NoDeviceMessage)));
         Assert.Contains(lines, l => l.EndsWith("Sound 'Jump' (0.26 s) was not heard: there is no audio device."));
     }

@@ -136,7 +136,7 @@ public class ScriptPlayerTests
         var f = new UiFixture(fx =>
         {
             var b = fx.Button("JumpBTN", null, new Vector2(700, -300));
-            b.KeyBinding = UiKeyBinding.Jump;
+            b.KeyAction = Gloamwood.Tests.UI.TestKeyBindings.Jump;
             b.AddListener(() => jumps++);
         });
         ScriptPlayer.Attach(f.Runtime, "0.0 key down A\n0.0 jump\n0.5 key up A\n1.0 key down Space\n1.1 key up Space\n1.2 quit\n");

@@ -10,6 +10,8 @@ public class PrefLineTests
     [InlineData("Note", "text", "a\tb\nc", "Note\ttext\ta\\tb\\nc")]
     [InlineData("Path", "text", "C:\\x", "Path\ttext\tC:\\\\x")]
     [InlineData("Odd\tKey", "int", "1", "Odd\\tKey\tint\t1")]
+    [InlineData("Name", "text", "a\u001b[31mb\u0000c", "Name\ttext\ta\\u001b[31mb\\u0000c")]
+    [InlineData("Name", "text", "a\u2028b\u0085c\u007f", "Name\ttext\ta\\u2028b\\u0085c\\u007f")]
     public void Every_value_stays_one_line_of_three_columns(string key, string kind, string value, string expected)
     {
         var line = DesktopProgram.PrefLine(key, kind, value);

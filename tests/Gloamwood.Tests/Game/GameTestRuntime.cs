@@ -7,7 +7,7 @@ namespace Gloamwood.Tests.Game;
 /// <summary>A runtime with the real main menu scene at build index 0 and empty stand-in scenes after it.</summary>
 internal static class GameTestRuntime
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameClock.StandardFrame;
 
     public static Runtime Create(int sceneCount, PreferenceStore? prefs = null, Log? log = null)
     {

@@ -326,7 +326,7 @@ public class LevelBuilderTests
         var saw = inScene!.EntityFor(1)!.GetComponent<TestSaw>()!;
         Assert.Equal((8f, true), (saw.SpeedAtCreate, saw.PartnerSetAtCreate));
         Assert.Equal(1, inScene.EntityFor(2)!.GetComponent<TestMarker>()!.Wakes);
-        runtime.Step(1f / 60f);
+        runtime.Step(GameClock.StandardFrame);
     }
 
     [Fact]
@@ -364,7 +364,7 @@ public class LevelBuilderTests
         Assert.False(result.Ok);
         Assert.Equal(2, result.Errors.Count);
         Assert.Empty(result.Entities);
-        _runtime.Step(1f / 60f);
+        _runtime.Step(GameClock.StandardFrame);
         Assert.Equal(0, _runtime.EntityCount);
 
         result.LogErrors(_runtime.Log, FileName);
@@ -381,7 +381,7 @@ public class LevelBuilderTests
         var result = Build(Map(Obj(1, "x", "Broken") + "," + Obj(2, "y", "Nothing")), r);
         Assert.Equal("test.tmj: object 1 \"x\" (Broken): the template failed: InvalidOperationException: no sprite", result.Errors[0]);
         Assert.Equal("test.tmj: object 2 \"y\" (Nothing): the template made no entity", result.Errors[1]);
-        _runtime.Step(1f / 60f);
+        _runtime.Step(GameClock.StandardFrame);
         Assert.Equal(0, _runtime.EntityCount);
     }
 
@@ -416,7 +416,7 @@ public class LevelBuilderTests
 
         var refused = Build(Map(Obj(1, "p", "Pair") + "," + Obj(2, "b", "Boom")), r);
         Assert.False(refused.Ok);
-        _runtime.Step(1f / 60f);
+        _runtime.Step(GameClock.StandardFrame);
         Assert.Equal(2, _runtime.EntityCount); // only the first, good build remains
         Assert.Same(ok.EntityFor(1), _runtime.GetEntityAt(0));
     }

@@ -71,7 +71,7 @@ public class MovingColliderTests
 
         for (int i = 0; i < 60; i++)
         {
-            platform.Transform.Position += new Vector2(0, 1f / 60f); // one unit up over one second
+            platform.Transform.Position += new Vector2(0, GameClock.StandardFrame); // one unit up over one second
             scene.Runtime.Step(PhysicsScene.Frame);
         }
         scene.Run(0.2f);

@@ -40,7 +40,7 @@ public sealed class Glider : Component
 /// <summary>A headless runtime with one scene, built by the test, and helpers to make bodies.</summary>
 public sealed class PhysicsScene
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameClock.StandardFrame;
     public readonly Runtime Runtime;
 
     public PhysicsScene(Action<PhysicsScene> build)

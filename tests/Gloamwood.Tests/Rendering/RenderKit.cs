@@ -7,7 +7,7 @@ namespace Gloamwood.Tests.Rendering;
 /// <summary>A runtime with one empty scene, stepped at 1/60 s.</summary>
 internal static class RenderKit
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameClock.StandardFrame;
 
     public static Runtime NewRuntime(int seed = 1, Action<Runtime>? build = null)
     {

@@ -29,6 +29,9 @@ public static class DesktopRun
 
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "Gloamwood.Desktop.dll");
 
+    /// <summary>Every run leaves the machine's return reminders alone (a developer's desktop has a timer service).</summary>
+    private const string NoReminders = "--no-reminders";
+
     private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     public static bool OnPath(string tool) =>
@@ -46,6 +49,7 @@ public static class DesktopRun
         var info = new ProcessStartInfo(DotnetHost);
         info.ArgumentList.Add(DllPath);
         foreach (var a in args) info.ArgumentList.Add(a);
+        info.ArgumentList.Add(NoReminders);
         var (code, stdout, stderr) = RunToEnd(info, stateHome, environment, timeout, kill: true);
         return new Result(code, stdout, stderr);
     }
@@ -58,7 +62,7 @@ public static class DesktopRun
         IReadOnlyDictionary<string, string?>? environment = null, int timeoutMs = 180_000)
     {
         var shot = Path.Combine(folder, "shot.png");
-        var r = UnderXvfb(folder, [DotnetHost, DllPath, .. args, "--screenshot", shot], screen, environment, timeoutMs);
+        var r = UnderXvfb(folder, [DotnetHost, DllPath, .. args, NoReminders, "--screenshot", shot], screen, environment, timeoutMs);
         return new WindowResult(r.ExitCode, r.StdOut, r.StdErr, shot);
     }
 
@@ -67,7 +71,7 @@ public static class DesktopRun
     {
         var shot = Path.Combine(folder, "shot.png");
         var info = new ProcessStartInfo(DotnetHost);
-        foreach (var a in (string[])[DllPath, .. args, "--screenshot", shot]) info.ArgumentList.Add(a);
+        foreach (var a in (string[])[DllPath, .. args, NoReminders, "--screenshot", shot]) info.ArgumentList.Add(a);
         var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["SDL_VIDEODRIVER"] = "offscreen" };
         var (code, stdout, stderr) = RunToEnd(info, Path.Combine(folder, "state"), env, TimeSpan.FromMilliseconds(timeoutMs), kill: false);
         return new WindowResult(code, stdout, stderr, shot);

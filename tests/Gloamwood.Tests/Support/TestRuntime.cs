@@ -6,7 +6,7 @@ namespace Gloamwood.Tests.Support;
 /// <summary>A headless runtime with a fixed clock and a build list made of the given scene builders.</summary>
 public static class TestRuntime
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameClock.StandardFrame;
     public static readonly DateTime Start = new(2027, 1, 5, 9, 30, 0);
 
     public static Runtime Create(params Action<Runtime>[] scenes)

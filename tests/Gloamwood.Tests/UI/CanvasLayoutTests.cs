@@ -133,7 +133,7 @@ public class CanvasLayoutTests
             fx.Rect("UnderHidden", hidden, Vector2.Zero, new Vector2(10, 10));
             hidden.SetActive(false);
         });
-        var names = Enumerable.Range(0, f.Runtime.Ui.NodeCount).Select(i => f.Runtime.Ui.GetNode(i).Rect.Entity.Name).ToArray();
+        var names = Enumerable.Range(0, f.Runtime.Ui.Screen.NodeCount).Select(i => f.Runtime.Ui.Screen.GetNode(i).Rect.Entity.Name).ToArray();
         Assert.Equal(new[] { "Canvas", "A", "A1", "B" }, names);
     }
 

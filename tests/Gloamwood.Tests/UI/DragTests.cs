@@ -56,7 +56,7 @@ public class DragTests
     public void AMoveBelowTheDragThresholdIsStillAClick()
     {
         var (f, swipe, clicks) = Pages();
-        f.DragMouse(UiFixture.Screen(-400, 0), UiFixture.Screen(-400 + UiSystem.DragThreshold - 1, 0));
+        f.DragMouse(UiFixture.Screen(-400, 0), UiFixture.Screen(-400 + UiPointerRouter.DragThreshold - 1, 0));
         Assert.Equal(1, clicks());
         Assert.Empty(swipe.Events);
     }

@@ -19,16 +19,16 @@ public class KeyBindingTests
             F = new UiFixture(fx =>
             {
                 Jump = fx.Button("JumpBTN", null, new Vector2(700, -300));
-                Jump.KeyBinding = UiKeyBinding.Jump;
+                Jump.KeyAction = TestKeyBindings.Jump;
                 Jump.OnClick("PlayerMovement.Jump", () => Log.Add("jump"));
                 Pause = fx.Button("PauseBTN", null, new Vector2(850, 450), new Vector2(100, 100));
-                Pause.KeyBinding = UiKeyBinding.Pause;
+                Pause.KeyAction = TestKeyBindings.Pause;
                 Pause.AddListener(() => { Log.Add("pause"); Pause.Interactable = false; PausePanel.SetActive(true); });
                 PausePanel = fx.Rect("PausePanel", null, Vector2.Zero, new Vector2(1920, 1080));
                 PausePanel.AddComponent<Image>();
                 PausePanel.AddComponent<FadeGroup>();
                 Continue = fx.Button("ContinueBTN", PausePanel, Vector2.Zero);
-                Continue.KeyBinding = UiKeyBinding.Back;
+                Continue.KeyAction = TestKeyBindings.Back;
                 Continue.AddListener(() => { Log.Add("continue"); Pause.Interactable = true; PausePanel.SetActive(false); });
                 PausePanel.SetActive(false);
             });
@@ -84,5 +84,66 @@ public class KeyBindingTests
         l.Jump.Interactable = false;
         l.Tap(Key.Space);
         Assert.Empty(l.Log);
+    }
+
+    [Fact]
+    public void The_keys_are_the_ones_of_the_table_given_at_start()
+    {
+        var table = new KeyBindingTable(
+            new[] { new ButtonKeyBinding(new[] { Key.Enter }, GamepadButtons.None, "Leap") },
+            new DirectionKeys(new[] { Key.A }, new[] { Key.D }, System.Array.Empty<Key>(), System.Array.Empty<Key>()),
+            "Leap");
+        var presses = 0;
+        Joystick stick = null!;
+        var f = new UiFixture(fx =>
+        {
+            var b = fx.Button("Leap", null, new Vector2(700, -300));
+            b.KeyAction = "Leap";
+            b.AddListener(() => presses++);
+            var s = fx.Rect("Stick", null, new Vector2(-700, -300), new Vector2(300, 300));
+            s.AddComponent<Image>();
+            stick = s.AddComponent<Joystick>();
+        }, keys: table);
+
+        void Tap(Key key) { f.Input.SetKey(key, true); f.Step(); f.Input.SetKey(key, false); f.Step(); }
+        Tap(Key.Space);
+        Assert.Equal(0, presses);
+        Tap(Key.Enter);
+        Assert.Equal(1, presses);
+
+        f.Input.SetKey(Key.Right, true);
+        f.Step();
+        Assert.Equal(0f, stick.Horizontal);
+        f.Input.SetKey(Key.Right, false);
+        f.Input.SetKey(Key.D, true);
+        f.Step();
+        Assert.Equal(1f, stick.Horizontal);
+    }
+
+    [Fact]
+    public void Without_a_table_no_key_presses_a_button()
+    {
+        var presses = 0;
+        var f = new UiFixture(fx =>
+        {
+            var b = fx.Button("JumpBTN", null, new Vector2(700, -300));
+            b.KeyAction = TestKeyBindings.Jump;
+            b.AddListener(() => presses++);
+        }, keys: KeyBindingTable.Empty);
+        f.Input.SetKey(Key.Space, true);
+        f.Input.SetGamepad(true, Vector2.Zero, GamepadButtons.A);
+        f.Step(3);
+        Assert.Equal(0, presses);
+    }
+
+    [Fact]
+    public void B_pressed_while_Start_is_held_is_a_new_press()
+    {
+        var l = new Level();
+        l.F.Input.SetGamepad(true, Vector2.Zero, GamepadButtons.Start);
+        l.F.Step();
+        l.F.Input.SetGamepad(true, Vector2.Zero, GamepadButtons.Start | GamepadButtons.B);
+        l.F.Step();
+        Assert.Equal(new[] { "pause", "continue" }, l.Log);
     }
 }

@@ -9,11 +9,11 @@ namespace Gloamwood.Tests.UI;
 /// <summary>A runtime with one scene holding a canvas, built by the test, and a mouse the test moves.</summary>
 internal sealed class UiFixture
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameClock.StandardFrame;
 
-    public UiFixture(Action<UiFixture> build, int width = 1920, int height = 1080)
+    public UiFixture(Action<UiFixture> build, int width = 1920, int height = 1080, KeyBindingTable? keys = null)
     {
-        Runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 0, 0), RethrowComponentExceptions = true });
+        Runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 0, 0), RethrowComponentExceptions = true, KeyBindings = keys ?? TestKeyBindings.Table });
         Runtime.Input.SetScreenSize(width, height);
         Runtime.Scenes.Add(new SceneDefinition("UiTest", _ =>
         {

@@ -27,6 +27,8 @@ internal static class HazardArt
         GameArt.Add(list, "brambles", 128, 64, ppu, Brambles);
         GameArt.Add(list, "trap_jaw_top", 160, 64, ppu, c => Jaw(c, true));
         GameArt.Add(list, "trap_jaw_bottom", 160, 64, ppu, c => Jaw(c, false));
+        GameArt.Add(list, "spin_trap", 192, 192, ppu, SpinTrap);
+        GameArt.Add(list, "spike_ball", 128, 128, ppu, SpikeBall);
     }
 
     private static Paint SteelPaint(float y0, float y1) => Palette.Vertical(y0, Palette.Hex(0xe4ecf2), y1, Palette.Hex(0x5d6b7a));
@@ -210,5 +212,51 @@ internal static class HazardArt
             float rx = 16 + i * 32;
             c.Fill((x, y) => Sdf.Circle(x, y, rx, barY, 3.5f), Palette.Hex(0xc4ccd4));
         }
+    }
+
+    /// <summary>
+    /// The spinning trap: a hub with one steel arm ending in a hooked claw, toothed on its inner edge. The claw's outline
+    /// is the trap's collider (HazardTemplates.SpinTrapOutline, in units of the sprite's size around its centre).
+    /// </summary>
+    private static void SpinTrap(ArtCanvas c)
+    {
+        const float S = 192;
+        static Vector2 P(float u, float v) => new((u + 0.5f) * S, (0.5f - v) * S);
+        var arm = new[] { P(-0.14f, -0.12f), P(0.46f, -0.12f), P(0.46f, 0.36f), P(0.30f, 0.36f), P(0.30f, 0.05f), P(-0.14f, 0.05f) };
+        var teeth = new Vector2[3][];
+        for (int i = 0; i < 3; i++)
+        {
+            float v = 0.1f + i * 0.085f;
+            teeth[i] = new[] { P(0.30f, v), P(0.30f, v + 0.07f), P(0.2f, v + 0.035f) };
+        }
+        var hub = P(0, 0);
+        float Arm(float x, float y) => Sdf.Polygon(x, y, arm);
+        float Teeth(float x, float y) => MathF.Min(MathF.Min(Sdf.Polygon(x, y, teeth[0]), Sdf.Polygon(x, y, teeth[1])), Sdf.Polygon(x, y, teeth[2]));
+        float Hub(float x, float y) => Sdf.Circle(x, y, hub.X, hub.Y, 0.16f * S);
+        float All(float x, float y) => MathF.Min(MathF.Min(Arm(x, y), Teeth(x, y)), Hub(x, y));
+        c.Fill((x, y) => All(x, y) - 3f, Palette.Ink);
+        c.Fill(Arm, SteelPaint(P(0, 0.36f).Y, P(0, -0.12f).Y));
+        c.Fill(Teeth, Palette.Hex(0xeef3f7));
+        // A warning stripe down the arm and a moonlit edge along its top.
+        c.Shade((x, y) => Sdf.Intersect(Arm(x, y), MathF.Abs(y - P(0, -0.035f).Y) - 4), (_, _) => Palette.Hex(0xb8324a, 0.55f));
+        c.Shade((x, y) => Sdf.Intersect(Arm(x, y), -(Arm(x, y + 3))), (_, _) => Palette.Hex(0xffffff, 0.45f), 1.5f);
+        c.Fill(Hub, Palette.Radial(hub.X - 8, hub.Y - 8, 0.18f * S, Palette.Hex(0xd0d8e0), Palette.Hex(0x3a4552)));
+        c.Stroke((x, y) => Sdf.Circle(x, y, hub.X, hub.Y, 0.11f * S), 2f, Palette.Hex(0x1b222b, 0.8f));
+        c.Fill((x, y) => Sdf.Polygon(x, y, Sdf.RegularPolygon(hub.X, hub.Y, 9, 6)), Palette.Hex(0x222a33));
+    }
+
+    /// <summary>An iron ball studded with spikes, with a faint red glint, for the trap that spirals in.</summary>
+    private static void SpikeBall(ArtCanvas c)
+    {
+        float cx = 64, cy = 64;
+        var star = Sdf.StarPoints(cx, cy, 62, 40, 10, 0);
+        float Spikes(float x, float y) => Sdf.Polygon(x, y, star);
+        float Ball(float x, float y) => Sdf.Circle(x, y, cx, cy, 40);
+        c.Fill((x, y) => MathF.Min(Spikes(x, y), Ball(x, y)) - 2.5f, Palette.Ink);
+        c.Fill(Spikes, SteelPaint(4, 124));
+        c.Fill(Ball, Palette.Radial(cx - 14, cy - 14, 52, Palette.Hex(0x7d8896), Palette.Hex(0x1d242d)));
+        c.Stroke((x, y) => Sdf.Circle(x, y, cx, cy, 30), 2f, Palette.Hex(0x11161c, 0.7f));
+        c.Glow((x, y) => Sdf.Circle(x, y, cx - 12, cy - 12, 5), 10, Palette.Hex(0xffffff, 0.5f));
+        c.Glow((x, y) => Sdf.Circle(x, y, cx, cy, 8), 12, Palette.Laser.WithAlpha(0.5f));
     }
 }

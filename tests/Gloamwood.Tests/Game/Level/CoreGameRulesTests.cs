@@ -44,7 +44,7 @@ public class CoreGameRulesTests
             Assert.Equal(i < stars, f.StarImages[i].ActiveSelf);
         }
         // The copies are named after their templates and stand where the star was.
-        var popUp = f.Runtime.FindEntity("PopUp" + lastPopUp);
+        var popUp = f.Runtime.FindEntity(f.PopUps[lastPopUp].Name);
         Assert.NotNull(popUp);
         Assert.Equal(new Vector2(3 + stars - 1, 2), popUp!.Transform.Position);
     }
@@ -192,6 +192,8 @@ public class CoreGameRulesTests
     public void The_shield_holds_off_damage_and_the_kill()
     {
         var f = new LevelFixture(shield: 2);
+        f.Touch("Enemy"); // a hit before the shield leaves the character red
+        Assert.Equal(new Color(1, 0, 0, 1), f.Player.sp!.Color);
         f.Core.ShieldPower();
         Assert.True(f.Core.ShieldPowerOn);
         Assert.Equal(1, f.Stored.Shield);
@@ -210,6 +212,21 @@ public class CoreGameRulesTests
     }
 
     [Fact]
+    public void The_shield_and_its_effect_last_five_seconds_of_game_time()
+    {
+        var f = new LevelFixture();
+        f.Core.ShieldPower();
+        Assert.True(f.Player.ShieldEffects!.IsPlaying);
+        f.StepSeconds(4.9f);
+        Assert.True(f.Core.ShieldPowerOn);
+        Assert.True(f.Player.ShieldEffects!.IsPlaying);
+        f.StepSeconds(0.2f);
+        Assert.False(f.Core.ShieldPowerOn);
+        Assert.False(f.Player.ShieldEffects!.IsPlaying);
+        Assert.True(f.Player.Entity.ActiveSelf);
+    }
+
+    [Fact]
     public void A_heart_refills_from_nothing_and_changes_nothing_at_full_health()
     {
         var f = new LevelFixture();
@@ -225,6 +242,49 @@ public class CoreGameRulesTests
         Assert.Equal(1f, f.HealthBar.Transform.LocalScale.X, 3);
         f.Touch("Enemy");
         Assert.Equal(90f, f.Core.Health_Bar);
+    }
+
+    [Fact]
+    public void A_heart_heals_the_bar_back_to_full_and_glows_for_a_second()
+    {
+        var f = new LevelFixture();
+        f.Touch("Enemy");
+        f.StepSeconds(0.5f);
+        Assert.Equal(0.9f, f.HealthBar.Transform.LocalScale.X, 3);
+        Assert.False(f.Player.HealingEffects!.IsPlaying);
+
+        f.Player.TriggerBegin(f.Item("Heart", Vector2.One));
+        Assert.True(f.Player.HealingEffects!.IsPlaying);
+        f.StepSeconds(0.9f);
+        Assert.Equal(1f, f.HealthBar.Transform.LocalScale.X, 3);
+        Assert.True(f.Player.HealingEffects!.IsPlaying);
+        f.StepSeconds(0.2f);
+        Assert.False(f.Player.HealingEffects!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_heart_at_full_health_still_brings_the_bar_to_its_size()
+    {
+        var f = new LevelFixture();
+        // A bar drawn at another width (a scene that starts it so) is brought to the full health it stands for.
+        var bar = f.HealthBar.Transform;
+        bar.LocalScale = new Vector2(0.4f, bar.LocalScale.Y);
+        f.Player.TriggerBegin(f.Item("Heart", Vector2.One));
+        Assert.Equal(100f, f.Core.Health_Bar);
+        f.StepSeconds(0.35f);
+        Assert.Equal(1f, bar.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_new_bar_change_replaces_the_one_still_running()
+    {
+        var f = new LevelFixture();
+        f.Touch("Enemy");
+        f.Step(3);
+        f.Player.TriggerBegin(f.Item("Heart", Vector2.One)); // back to full before the hit's tween got there
+        f.Step(3);
+        // One tween drives the bar, towards the newest size.
+        Assert.Equal(1, f.Runtime.Tweens.Cancel(f.HealthBar.Transform));
     }
 
     // ------------------------------------------------------------ power-ups
@@ -264,6 +324,33 @@ public class CoreGameRulesTests
     }
 
     // ------------------------------------------------------------ HUD countdowns
+
+    [Theory]
+    [InlineData("speed", 10)]
+    [InlineData("shield", 5)]
+    public void A_power_up_used_again_after_its_countdown_counts_down_again(string which, int seconds)
+    {
+        var f = new LevelFixture();
+        bool speed = which == "speed";
+        var overlay = speed ? f.SpeedOverlay : f.ShieldOverlay;
+        var label = speed ? f.SpeedText : f.ShieldText;
+        var button = (speed ? f.SpeedButton : f.ShieldButton).GetComponent<Button>()!;
+        void Use() { if (speed) f.Core.SpeedPower(); else f.Core.ShieldPower(); }
+
+        Use();
+        f.StepSeconds(seconds + 0.5f);
+        Assert.False(overlay.ActiveSelf);
+
+        Use();
+        f.StepSeconds(0.4f);
+        Assert.Equal(seconds.ToString(), label.Text);
+        f.StepSeconds(seconds - 0.8f);
+        Assert.True(overlay.ActiveSelf);
+        Assert.False(button.Interactable);
+        f.StepSeconds(0.5f);
+        Assert.False(overlay.ActiveSelf);
+        Assert.True(button.Interactable);
+    }
 
     [Theory]
     [InlineData(9.5f, 10)]

@@ -1,28 +1,35 @@
 using System.Numerics;
-using Gloamwood.Engine.Audio;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
-using Gloamwood.Engine.Rendering;
+using Gloamwood.Engine.Storage;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Progress;
 using Gloamwood.Game.Scenes;
 using Gloamwood.Game.Services;
 using Gloamwood.Game.World;
+using Gloamwood.Tests.Levels;
 
 namespace Gloamwood.Tests.Game.Level;
 
 /// <summary>
-/// A small level built in code: the main menu's services in scene 0, then a level scene (build index 1 unless
-/// asked otherwise) with the player, the core game state, the HUD pieces, the level's real panels and a few
-/// tagged items. Contacts are reported to the player directly, as the physics world would, so the rules are
-/// tested without level geometry. Ad requests go to a recorder, and every scene load notes the time scale it
-/// started with.
+/// A level built as the game builds one, from a small map (ground along the bottom, the character standing in the
+/// middle of it) through the level scene builder: the real character, HUD, panels and level components, wired as
+/// in every level. Scene 0 holds the long-lived services: the game's own audio manager with its clips and sources,
+/// and the level progress. Contacts are reported to the player directly, as the physics world would, so the rules
+/// are tested without placing hazards and pickups in the map. Ad requests go to a recorder, and every scene load
+/// notes the time scale it started with.
 /// </summary>
 internal sealed class LevelFixture
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameClock.StandardFrame;
+
+    /// <summary>Where the character stands, far from the spots the tests put their items at.</summary>
+    public static readonly Vector2 PlayerStart = new(20, 1);
+
+    private static readonly Lazy<string> MapFile = new(WriteMap);
 
     public readonly Runtime Runtime;
     public PlayerMovement Player = null!;
@@ -38,17 +45,16 @@ internal sealed class LevelFixture
     public readonly List<(int Scene, float TimeScale)> Loads = new();
     public Label GemsLabel = null!, SpeedNum = null!, ShieldNum = null!, LevelName = null!, SpeedText = null!, ShieldText = null!;
     public Entity HealthBar = null!, SpeedButton = null!, ShieldButton = null!, SpeedOverlay = null!, ShieldOverlay = null!;
-    public readonly Entity[] BlackStars = new Entity[3];
-    public readonly Entity[] StarImages = new Entity[3];
-    public readonly Entity[] PopUps = new Entity[3];
+    public Entity[] BlackStars = null!, StarImages = null!, PopUps = null!;
 
     /// <summary>Hazard contacts that persist: reported to the player after every physics step, as the physics world does.</summary>
     public readonly List<string> Touching = new();
 
+    /// <param name="prefs">the store the run uses (one on disk, to see what is saved); an empty one in memory by default</param>
     public LevelFixture(int gems = 0, int speed = 5, int shield = 5, int levelIndex = 1, int levelCount = 3, int storedStars = 0,
-        float? musicVolume = null, float? soundVolume = null)
+        float? musicVolume = null, float? soundVolume = null, PreferenceStore? prefs = null)
     {
-        Runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true });
+        Runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true, Prefs = prefs });
         Runtime.Prefs.SetInt(PrefKeys.Gems, gems);
         Runtime.Prefs.SetInt(PrefKeys.SpeedPower, speed);
         Runtime.Prefs.SetInt(PrefKeys.ShieldPower, shield);
@@ -56,7 +62,7 @@ internal sealed class LevelFixture
         if (soundVolume is { } sound) Runtime.Prefs.SetFloat(PrefKeys.SoundVolume, sound);
         Ads = new RecordingAds(Runtime);
         IAdService.Current = Ads;
-        Runtime.Scenes.Add(new SceneDefinition("MainScenes", r => { Loads.Add((0, r.Clock.TimeScale)); BuildServices(r, storedStars); }));
+        Runtime.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, r => { Loads.Add((0, r.Clock.TimeScale)); BuildServices(r, storedStars); }));
         for (int i = 1; i <= levelCount; i++)
         {
             int index = i;
@@ -83,81 +89,50 @@ internal sealed class LevelFixture
         var levels = services.AddComponent<LevelManager>().levelList.levels;
         levels.Add(new LevelData(0, false));
         levels.Add(new LevelData(storedStars, false));
-        var audio = services.AddComponent(new AudioManager
-        {
-            BGAudioSource = services.AddComponent<AudioSource>(),
-            SoundAudioSource = services.AddComponent<AudioSource>(),
-            ThirdSoundSource = services.AddComponent<AudioSource>(),
-            ForthSoundAource = services.AddComponent<AudioSource>(),
-        });
+        var audio = MainMenuSceneBuilder.BuildAudioManager(r);
         // A reloaded menu's copy removes itself; the first one serves the run.
         Audio ??= audio;
     }
 
     private void BuildLevel(Runtime r)
     {
-        var playerObject = r.CreateEntity("Player");
-        playerObject.Tag = "Player";
-        playerObject.AddComponent<Rigidbody>();
-        playerObject.AddComponent<BoxCollider>();
-        var sprite = playerObject.AddComponent<SpriteRenderer>();
-        var joystick = r.CreateEntity("Joystick").AddComponent<Joystick>();
-        Player = playerObject.AddComponent(new PlayerMovement
-        {
-            sp = sprite,
-            animator = playerObject.AddComponent<Animator>(),
-            joystick = joystick,
-            HealingEffects = r.CreateEntity("Healing", playerObject).AddComponent<ParticleEffect>(),
-            SpeedEffects = r.CreateEntity("SpeedFx", playerObject).AddComponent<ParticleEffect>(),
-            ShieldEffects = r.CreateEntity("ShieldFx", playerObject).AddComponent<ParticleEffect>(),
-        });
+        var level = LevelSceneBuilder.Build(r, MapFile.Value) ?? throw new InvalidOperationException("the fixture's map could not be built");
+        Player = level.Player;
+        Core = level.Core;
+        Hud = level.Canvas;
+        Flow = level.Flow;
+        Panels = level.Panels;
+        var hud = level.Hud;
+        PauseButton = hud.Pause;
+        GemsLabel = hud.Gems;
+        SpeedNum = hud.SpeedCount;
+        ShieldNum = hud.ShieldCount;
+        LevelName = hud.LevelName;
+        SpeedText = hud.SpeedCountdown;
+        ShieldText = hud.ShieldCountdown;
+        HealthBar = hud.HealthFill;
+        SpeedButton = hud.Speed.Entity;
+        ShieldButton = hud.Shield.Entity;
+        SpeedOverlay = hud.SpeedOverlay;
+        ShieldOverlay = hud.ShieldOverlay;
+        BlackStars = hud.EmptyStars;
+        StarImages = hud.Stars;
+        PopUps = level.PopUps;
+        r.CreateEntity("Contact Feed").AddComponent(new ContactFeed(this));
+    }
 
-        var hud = r.CreateEntity("HUD");
-        GemsLabel = r.CreateEntity("Gems", hud).AddComponent<Label>();
-        SpeedNum = r.CreateEntity("SpeedNum", hud).AddComponent<Label>();
-        ShieldNum = r.CreateEntity("ShieldNum", hud).AddComponent<Label>();
-        LevelName = r.CreateEntity("LevelName", hud).AddComponent<Label>();
-        SpeedText = r.CreateEntity("SpeedText", hud).AddComponent<Label>();
-        ShieldText = r.CreateEntity("ShieldText", hud).AddComponent<Label>();
-        HealthBar = r.CreateEntity("HealthFill", hud);
-        SpeedButton = r.CreateEntity("SpeedButton", hud);
-        ShieldButton = r.CreateEntity("ShieldButton", hud);
-        SpeedOverlay = r.CreateEntity("SpeedOverlay", SpeedButton);
-        ShieldOverlay = r.CreateEntity("ShieldOverlay", ShieldButton);
-        SpeedOverlay.SetActive(false);
-        ShieldOverlay.SetActive(false);
-        for (int i = 0; i < 3; i++)
-        {
-            BlackStars[i] = r.CreateEntity("BlackStar" + (i + 1), hud);
-            StarImages[i] = r.CreateEntity("Star" + (i + 1), hud);
-            PopUps[i] = r.CreateEntity("PopUp" + i);
-            PopUps[i].SetActive(false);
-        }
-
-        var managers = r.CreateEntity("Managers");
-        Core = managers.AddComponent(new GameCoreManager
-        {
-            m_Gems_Text = GemsLabel, playerMovement = Player, HealthBarObject = HealthBar, CurrentLevel = LevelName,
-            m_SpeedNum = SpeedNum, m_ShieldNum = ShieldNum,
-        });
-        Hud = managers.AddComponent(new GameCanvasUI
-        {
-            SpeedText = SpeedText, ShielsText = ShieldText, SpeedObject = SpeedButton, ShieldsObject = ShieldButton,
-            Speed_TimeOut_Object = SpeedOverlay, Shield_TimeOut_Objects = ShieldOverlay,
-            blackStar = BlackStars, GemsCollectpopUpText = PopUps,
-        });
-        var speedButton = SpeedButton.AddComponent<Button>();
-        speedButton.AddListener(Core.SpeedPower);
-        ShieldButton.AddComponent<Button>().AddListener(Core.ShieldPower);
-        Flow = managers.AddComponent(new GameUIManager { star = StarImages });
-        var canvas = r.CreateEntity("Canvas");
-        canvas.AddComponent<Canvas>();
-        var pause = r.CreateEntity("PauseBTN", canvas);
-        pause.AddComponent<UiRect>().Place(Vector2.One, new Vector2(112, 112), new Vector2(-90, -72));
-        PauseButton = pause.AddComponent(new Button { TargetGraphic = pause.AddComponent<Image>(), KeyBinding = UiKeyBinding.Pause });
-        Panels = LevelPanels.Build(r, canvas);
-        Panels.Wire(Flow, PauseButton);
-        managers.AddComponent(new ContactFeed(this));
+    private static string WriteMap()
+    {
+        // 40x10 tiles of 32 pixels, one unit each; Tiled counts y down from the top, the world up from the bottom.
+        var map = MapFixture.Map(
+            MapFixture.Obj(1, "ground", LevelTemplates.Ground, 0, 288, 1280, 32) + "," +
+            MapFixture.Obj(2, "start", LevelTemplates.PlayerStart, PlayerStart.X * 32 - 16, 288 - 64, 32, 64),
+            header: "\"width\":40,\"height\":10,\"tilewidth\":32,\"tileheight\":32,\"tilesets\":[]");
+        var folder = Path.Combine(AppContext.BaseDirectory, "level-fixture");
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "level.tmj");
+        File.WriteAllText(file, map);
+        return file;
     }
 
     public Entity Item(string tag, Vector2 at)

@@ -22,7 +22,8 @@ public class ResultsWindowTests
             // The recorded run without its quit, so the window is still open when the frames run out.
             var script = Path.Combine(dir, "level01.txt");
             File.WriteAllLines(script, File.ReadAllLines(LevelReplayTests.ReplayFile("level01.txt")).Where(l => !l.Contains("quit")));
-            var run = DesktopRun.InWindow(dir, ["--scene", "1", "--frames", "1600", "--seed", "1",
+            // No house ad fills, so the results panel's interstitial does not come over the panel in the picture.
+            var run = DesktopRun.InWindow(dir, ["--scene", "1", "--frames", "1600", "--seed", "1", "--ads", "fill=no",
                 "--data-dir", Path.Combine(dir, "data"), "--script", script], timeoutMs: 240_000);
             var img = run.Screenshot();
             Assert.Contains("Level Over", run.StdOut);

@@ -288,13 +288,14 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_video_button_says_the_video_is_not_available_yet_and_grants_nothing()
+    public void The_video_button_before_any_video_has_loaded_grants_nothing_and_starts_a_load()
     {
         var m = MenuFixture.Start(gems: 10);
         m.Click("Shop Button");
         m.Seconds(0.5f);
         m.Click("Buy Video");
-        Assert.True(m.Runtime.Log.Contains(MainMenuCoreManager.VideoNotAvailableLog));
+        Assert.Equal("Loading the rewarded ad.", m.Runtime.Log.Texts[^1]);
+        Assert.Equal("Else", m.Runtime.Log.Texts[^2]);
         Assert.Equal(10, m.Prefs.GetInt("Gems"));
     }
 

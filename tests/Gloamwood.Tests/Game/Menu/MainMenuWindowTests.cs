@@ -12,6 +12,7 @@ namespace Gloamwood.Tests.Game.Menu;
 public class MainMenuWindowTests
 {
     private const string Script = """
+        0.20 click ConsentNo
         0.30 click SETTING_BUTTON
         0.90 click BackButton
         1.50 click LEVEL_BUTTON

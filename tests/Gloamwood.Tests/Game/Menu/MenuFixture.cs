@@ -32,6 +32,7 @@ internal sealed class MenuFixture
         prefs.SetInt("ShieldPower", shield);
         prefs.SetFloat("MusicVolume", 1f);
         prefs.SetFloat("SoundVolume", 1f);
+        prefs.SetInt("AdConsent", 0);
         prepare?.Invoke(prefs);
         return Begin(GameTestRuntime.Create(sceneCount, prefs, log));
     }
@@ -46,7 +47,7 @@ internal sealed class MenuFixture
         return new MenuFixture(runtime);
     }
 
-    public void Seconds(float seconds) => Runtime.Steps((int)MathF.Round(seconds * 60f));
+    public void Seconds(float seconds) => Runtime.Steps((int)MathF.Round(seconds * GameClock.StandardFrameRate));
 
     public Button ButtonNamed(string name)
     {

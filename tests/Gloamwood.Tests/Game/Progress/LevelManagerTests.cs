@@ -185,8 +185,9 @@ public class LevelManagerTests
         var copies = new List<LevelManager>();
         runtime.FindComponents(copies, includeHidden: true);
         Assert.Single(copies);
-        // The copy neither read nor grew anything; the only line is the menu's level button build counting the records.
-        Assert.Equal(new[] { "3" }, runtime.Log.Texts);
+        // The copy neither read nor grew anything; the only line besides the ad service's start and the daily
+        // reward's new offer (the reward is unclaimed) is the menu's level button build counting the records.
+        Assert.Equal(new[] { "3" }, runtime.Log.Texts.Where(t => t != "Enter to start" && !t.StartsWith("Congratulations!")));
     }
 
     [Fact]

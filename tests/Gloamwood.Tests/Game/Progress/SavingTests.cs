@@ -3,6 +3,7 @@ using Gloamwood.Engine.Storage;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Progress;
+using Gloamwood.Tests.Game.Level;
 
 namespace Gloamwood.Tests.Game.Progress;
 
@@ -44,8 +45,10 @@ public sealed class SavingTests : IDisposable
     {
         var (_, prefs) = StartMenu();
 
-        Assert.False(prefs.HasUnsavedChanges);
+        // Only the reminders' "lastdate" waits for the next save, as nothing depends on it.
         var disk = OnDisk();
+        foreach (var entry in prefs.Entries)
+            if (entry.Key != PrefKeys.LastDate) Assert.True(disk.HasKey(entry.Key) && disk.Entries.First(e => e.Key == entry.Key).ValueText == entry.ValueText, entry.Key);
         Assert.Equal(1, disk.GetInt(PrefKeys.CurrentScene));
         Assert.Equal(prefs.GetString(PrefKeys.LevelStarData), disk.GetString(PrefKeys.LevelStarData));
     }
@@ -90,5 +93,29 @@ public sealed class SavingTests : IDisposable
         var disk = OnDisk();
         Assert.Equal(0.4f, disk.GetFloat(PrefKeys.MusicVolume));
         Assert.Equal(0.6f, disk.GetFloat(PrefKeys.SoundVolume));
+    }
+
+    [Theory]
+    [InlineData("AddCoin", 105, 3, 3)]
+    [InlineData("GemsText", 125, 3, 3)]
+    [InlineData("SpeedPower", 100, 2, 3)]
+    [InlineData("ShieldPower", 100, 3, 2)]
+    public void Gems_won_and_power_ups_spent_in_a_level_are_saved_at_once(string operation, int gems, int speed, int shield)
+    {
+        var f = new LevelFixture(gems: 100, speed: 3, shield: 3, prefs: PreferenceStore.Open(_folder, new Log()));
+
+        switch (operation)
+        {
+            case "AddCoin": f.Core.AddCoin(5); break;
+            case "GemsText": f.Core.GemsText(25); break;
+            case "SpeedPower": f.Core.SpeedPower(); break;
+            case "ShieldPower": f.Core.ShieldPower(); break;
+        }
+
+        Assert.False(f.Runtime.Prefs.HasUnsavedChanges);
+        var disk = OnDisk();
+        Assert.Equal(gems, disk.GetInt(PrefKeys.Gems));
+        Assert.Equal(speed, disk.GetInt(PrefKeys.SpeedPower));
+        Assert.Equal(shield, disk.GetInt(PrefKeys.ShieldPower));
     }
 }

@@ -60,7 +60,7 @@ public class LevelReplayTests
         var r = LevelSceneTests.StartLevel(level);
         int levelCount = r.Scenes.SceneCount - 1;
         var script = ScriptPlayer.Attach(r, File.ReadAllText(ReplayFile(ReplayName(level))), ReplayName(level));
-        for (int frame = 0; frame < 90 * 60 && !r.QuitRequested; frame++) r.Step(1f / 60f);
+        for (int frame = 0; frame < 90 * 60 && !r.QuitRequested; frame++) r.Step(GameClock.StandardFrame);
 
         Assert.False(script.Failed, script.FailureMessage);
         Assert.True(r.QuitRequested);

@@ -26,7 +26,7 @@ public class LevelCameraTests
             r.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
             GameSetup.AddLevels(r, folder);
             GameSetup.Start(r, 1);
-            for (int i = 0; i < 60; i++) r.Step(1f / 60f);
+            for (int i = 0; i < 60; i++) r.Step(GameClock.StandardFrame);
             return r;
         }
         finally { Directory.Delete(folder, true); }

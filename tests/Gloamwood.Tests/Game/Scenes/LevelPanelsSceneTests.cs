@@ -1,4 +1,5 @@
 using Gloamwood.Engine.Automation;
+using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Scenes;
@@ -8,7 +9,7 @@ namespace Gloamwood.Tests.Game.Scenes;
 /// <summary>The panels of the real level 1 scene, driven by input scripts that click buttons by their operation names.</summary>
 public class LevelPanelsSceneTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = GameClock.StandardFrame;
 
     private static ScriptPlayer Play(Gloamwood.Engine.Core.Runtime r, string script, float seconds)
     {

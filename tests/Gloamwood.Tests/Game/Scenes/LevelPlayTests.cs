@@ -11,7 +11,7 @@ namespace Gloamwood.Tests.Game.Scenes;
 /// <summary>Rules of level play checked in level 1 itself, with its real colliders and sounds.</summary>
 public class LevelPlayTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = GameClock.StandardFrame;
 
     /// <summary>Drops the character onto a hazard of level 1 and records the game times of its hits.</summary>
     private static List<double> HitTimes(Vector2 spot, double seconds)

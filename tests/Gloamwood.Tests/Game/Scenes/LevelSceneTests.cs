@@ -19,7 +19,7 @@ public class LevelSceneTests
     public void Level_one_builds_from_its_map_with_everything_a_player_needs()
     {
         var r = StartLevel(1);
-        for (int i = 0; i < 3; i++) r.Step(1f / 60f);
+        for (int i = 0; i < 3; i++) r.Step(GameClock.StandardFrame);
         var errors = r.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         Assert.Empty(errors);
         Assert.Equal(1, r.Scenes.ActiveSceneIndex);
@@ -42,7 +42,7 @@ public class LevelSceneTests
         var r = StartLevel(1);
         var player = r.FindComponent<PlayerMovement>()!;
         float startY = player.Transform.Position.Y;
-        for (int i = 0; i < 120; i++) r.Step(1f / 60f);
+        for (int i = 0; i < 120; i++) r.Step(GameClock.StandardFrame);
         var body = player.GetComponent<Rigidbody>()!;
         Assert.InRange(player.Transform.Position.Y, startY - 0.1f, startY + 0.05f);
         Assert.InRange(body.Velocity.Y, -0.05f, 0.05f);

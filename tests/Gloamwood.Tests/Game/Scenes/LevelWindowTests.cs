@@ -1,3 +1,4 @@
+using Gloamwood.Engine.Core;
 using System.Numerics;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Level;
@@ -40,7 +41,7 @@ public class LevelWindowTests
 
         // The same run headless says where things are.
         var r = LevelSceneTests.StartLevel(1);
-        for (int i = 0; i < Frames; i++) r.Step(1f / 60f);
+        for (int i = 0; i < Frames; i++) r.Step(GameClock.StandardFrame);
         var camera = r.Rendering.MainCamera!;
         var view = new CameraView(camera.Transform.Position, camera.ViewHeight, camera.AspectRatio, img.Width, img.Height);
         var player = r.FindComponent<PlayerMovement>()!;
@@ -74,7 +75,7 @@ public class LevelWindowTests
         var img = Shoot("--debug-physics");
 
         var r = LevelSceneTests.StartLevel(1);
-        for (int i = 0; i < Frames; i++) r.Step(1f / 60f);
+        for (int i = 0; i < Frames; i++) r.Step(GameClock.StandardFrame);
         var camera = r.Rendering.MainCamera!;
         var view = new CameraView(camera.Transform.Position, camera.ViewHeight, camera.AspectRatio, img.Width, img.Height);
         var player = r.FindComponent<PlayerMovement>()!;

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Levels;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Scenes;
 using Gloamwood.Game.World;
@@ -15,7 +16,7 @@ namespace Gloamwood.Tests.Game.Scenes;
 /// </summary>
 public class ShippedLevelTests
 {
-    private static readonly string[] PickupTags = { PlayerMovement.TagGems, PlayerMovement.TagHeart, PlayerMovement.TagStar };
+    private static readonly string[] PickupTags = { Tags.Gems, Tags.Heart, Tags.Star };
 
     public static TheoryData<int> Levels() => LevelReplayTests.Levels();
 
@@ -61,7 +62,7 @@ public class ShippedLevelTests
     public void The_level_builds_cleanly_with_every_pickup_animated(int level)
     {
         var r = LevelSceneTests.StartLevel(level);
-        for (int i = 0; i < 3; i++) r.Step(1f / 60f);
+        for (int i = 0; i < 3; i++) r.Step(GameClock.StandardFrame);
 
         // The loader refuses unknown classes and properties; any complaint shows as an error line.
         Assert.Empty(r.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));

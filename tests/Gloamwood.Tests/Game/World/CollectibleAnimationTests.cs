@@ -7,7 +7,7 @@ namespace Gloamwood.Tests.Game.World;
 
 public class CollectibleAnimationTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = GameClock.StandardFrame;
     private const float Tolerance = 1e-3f;
 
     private static Runtime NewRuntime() => new(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
@@ -35,16 +35,18 @@ public class CollectibleAnimationTests
         Assert.True(Vector2.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
     }
 
-    [Fact]
-    public void A_gem_spins_pulses_towards_the_absolute_scale_and_bobs()
+    [Theory]
+    [InlineData(0.1f, 0.11f)]  // the scale gems are placed at
+    [InlineData(0.3f, 0.21f)]  // a gem placed larger still pulses to 0.12, not to its own scale and a fifth
+    public void A_gem_spins_pulses_towards_the_absolute_scale_and_bobs(float placed, float halfway)
     {
         var runtime = NewRuntime();
-        var gem = Place(runtime, ANIMATION.AnimationMod.Gems, new Vector2(4, 2), new Vector2(0.1f, 0.1f));
+        var gem = Place(runtime, ANIMATION.AnimationMod.Gems, new Vector2(4, 2), new Vector2(placed, placed));
         runtime.Step(Frame);
 
         RunFor(runtime, 1f);
         Assert.Equal(2.2f, gem.Transform.Position.Y, Tolerance);
-        AssertNear(new Vector2(0.11f, 0.11f), gem.Transform.LocalScale);
+        AssertNear(new Vector2(halfway, halfway), gem.Transform.LocalScale);
         Assert.Equal(9f, gem.Transform.LocalAngle, Tolerance);
 
         RunFor(runtime, 1f); // the bob swings back, the pulse reaches its target
@@ -53,9 +55,9 @@ public class CollectibleAnimationTests
     }
 
     [Theory]
-    [InlineData(ANIMATION.AnimationMod.Heart, 0.1f, 0.6f, 0.1f, 2f)]
-    [InlineData(ANIMATION.AnimationMod.Star, 1f, 0.4f, 0.2f, 1f)]
-    public void Hearts_and_stars_pulse_relative_to_their_own_scale(ANIMATION.AnimationMod mode, float pulseTime, float pulsedScale, float rise, float riseTime)
+    [InlineData(ANIMATION.AnimationMod.Heart, 0.1f, 0.6f, 0.1f, 2f, 0f)]   // a heart does not turn
+    [InlineData(ANIMATION.AnimationMod.Star, 1f, 0.4f, 0.2f, 1f, 18f)]    // a star turns once in 20 s
+    public void Hearts_and_stars_pulse_relative_to_their_own_scale(ANIMATION.AnimationMod mode, float pulseTime, float pulsedScale, float rise, float riseTime, float turned)
     {
         var runtime = NewRuntime();
         var item = Place(runtime, mode, new Vector2(0, 1), new Vector2(0.5f, 0.5f));
@@ -63,6 +65,7 @@ public class CollectibleAnimationTests
 
         RunFor(runtime, pulseTime);
         AssertNear(new Vector2(pulsedScale, pulsedScale), item.Transform.LocalScale);
+        Assert.Equal(turned, item.Transform.LocalAngle, Tolerance);
         RunFor(runtime, riseTime - pulseTime);
         Assert.Equal(1f + rise, item.Transform.Position.Y, Tolerance);
         RunFor(runtime, riseTime);

@@ -8,7 +8,7 @@ namespace Gloamwood.Tests.Game.World;
 
 public class SpawnAnimationTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = GameClock.StandardFrame;
 
     private sealed record Fixture(Runtime Runtime, SpawnAnimation Spawner, Entity Container);
 

@@ -1,0 +1,7 @@
+namespace Gloamwood.Engine.Ads;
+
+public enum AdapterState
+{
+    NotReady,
+    Ready,
+}

@@ -1,0 +1,6 @@
+namespace Gloamwood.Engine.Ads;
+
+public interface IInterstitialAd : IFullScreenAd
+{
+    void Show();
+}

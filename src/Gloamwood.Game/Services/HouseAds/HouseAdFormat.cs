@@ -1,0 +1,8 @@
+namespace Gloamwood.Game.Services.HouseAds;
+
+public enum HouseAdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}
