@@ -20,12 +20,17 @@ public class RecordReplayWindowTests
         var driver = dir.File("drive.sh");
         File.WriteAllText(driver, $"""
             #!/bin/bash
-            dotnet "{dll}" {string.Join(' ', same)} --frames 420 --record "{recording}" --data-dir "{dir.File("data1")}" > "{dir.File("out.txt")}" 2>&1 &
+            dotnet "{dll}" {string.Join(' ', same)} --frames 600 --record "{recording}" --data-dir "{dir.File("data1")}" > "{dir.File("out.txt")}" 2>&1 &
             pid=$!
             wid=$(xdotool search --sync --name Gloamwood | head -1)
             for i in $(seq 100); do grep -q "Sprite atlas" "{dir.File("out.txt")}" && break; sleep 0.1; done
             sleep 0.5
-            xdotool windowfocus --sync $wid 2>/dev/null
+            # A busy machine may map the window late: keep asking for the focus until the window has it.
+            for i in $(seq 50); do
+              xdotool windowfocus $wid 2>/dev/null
+              [ "$(xdotool getwindowfocus 2>/dev/null)" = "$wid" ] && break
+              sleep 0.1
+            done
             xdotool mousemove --window $wid 300 300
             xdotool keydown Right
             sleep 0.8
@@ -42,10 +47,9 @@ public class RecordReplayWindowTests
         Assert.True(File.Exists(recording), $"no recording\n{window.All}\n{output}");
         var recorded = File.ReadAllText(recording);
         Assert.Contains(" screen 1280 720", recorded);
-        Assert.Contains(" key down Right", recorded);
-        // Keys held a while, whatever the frame rate of a busy machine: polled once a frame, a tap shorter than a
+        // Keys are held a while, whatever the frame rate of a busy machine: polled once a frame, a tap shorter than a
         // frame is not seen (by the game or the recording).
-        Assert.Contains(" mouse ", recorded);
+        Assert.True(recorded.Contains(" key down Right") && recorded.Contains(" mouse "), recorded + "\n" + output);
 
         var replay = DesktopRun.Headless(dir.File("state"), [.. same, "--headless", "--script", recording, "--record", dir.File("again.txt"), "--data-dir", dir.File("data2")]);
         Assert.Equal(0, replay.ExitCode);
