@@ -64,11 +64,13 @@ public static class DesktopProgram
     private static int RunGame(LaunchOptions options, Log log)
     {
         // A designer's map that is not one of the game's levels must not write its stars and unlocks into the
-        // player's saved game, so it plays on a scratch one unless a data folder is named.
+        // player's saved game, and a soak's progress is not its to keep: both play on a scratch saved game unless a
+        // data folder is named.
         int? shippedLevel = options.LevelFile != null ? ShippedLevelOf(options.LevelFile) : null;
-        var dataDir = options.DataDir ?? (options.LevelFile != null && shippedLevel == null
-            ? Path.Combine(PreferenceStore.DefaultFolder(), LevelTestFolder)
-            : PreferenceStore.DefaultFolder());
+        var dataDir = options.DataDir
+            ?? (options.SoakMinutes != null ? SoakRunner.ScratchFolder()
+                : options.LevelFile != null && shippedLevel == null ? Path.Combine(PreferenceStore.DefaultFolder(), LevelTestFolder)
+                : PreferenceStore.DefaultFolder());
         using var folderLock = DataFolderGuard.Take(dataDir, options, log, out bool readOnly);
         var prefs = PreferenceStore.Open(dataDir, log, options.Now, readOnly);
 
@@ -135,6 +137,7 @@ public static class DesktopProgram
         }
 
         if (options.AudioTestClip != null) return AudioTestRunner.Run(runtime, options);
+        if (options.SoakMinutes != null) return SoakRunner.Run(runtime, options);
         return options.Headless ? HeadlessRunner.Run(runtime, options) : WindowRunner.Run(runtime, options);
     }
 

@@ -117,7 +117,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         float frame = _options.Frames != null || _options.RecordFile != null
             ? DesktopProgram.HeadlessFrameTime
             : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        _runtime.Step(frame);
+        _run.Step(frame);
         _audio.Update();
         _framesRun++;
         if (_runtime.QuitRequested)

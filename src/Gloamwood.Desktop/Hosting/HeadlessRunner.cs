@@ -13,7 +13,7 @@ public static class HeadlessRunner
     public static int Run(Runtime runtime, LaunchOptions options)
     {
         var run = HostRun.PrepareHeadless(runtime, options);
-        if (run == null) return 2;
+        if (run == null) return ExitCodes.BadRequest;
         if (options.DemoScene is { } demo) runtime.Scenes.LoadImmediately(demo);
         else if (!GameSetup.Start(runtime, options.StartScene) && !options.Watch)
         {
@@ -25,10 +25,11 @@ public static class HeadlessRunner
         {
             InjectedFault.ThrowIfDue(frame);
             run.BeforeFrame();
-            runtime.Step(DesktopProgram.HeadlessFrameTime);
+            run.Step(DesktopProgram.HeadlessFrameTime);
         }
         run.End();
         runtime.Shutdown();
+        run.PrintReport();
         return run.ExitCode;
     }
 }

@@ -13,12 +13,30 @@ namespace Gloamwood.Desktop.Hosting;
 /// </summary>
 public sealed class HostRun
 {
-    private HostRun(Runtime runtime, ScriptPlayer? script, RecordingFile? recording, LevelWatch? watch)
+    private HostRun(Runtime runtime, ScriptPlayer? script, LaunchOptions options, RecordingFile? recording, LevelWatch? watch)
     {
         Runtime = runtime;
         Script = script;
+        Report = options.Report ? new FrameReport() : null;
         Recording = recording;
         Watch = watch;
+    }
+
+    /// <summary>The frame measurements --report asked for, if it did.</summary>
+    public FrameReport? Report { get; }
+
+    /// <summary>One frame of the run, measured when --report asked for it.</summary>
+    public void Step(float frameTime)
+    {
+        Report?.BeforeStep();
+        Runtime.Step(frameTime);
+        Report?.AfterStep();
+    }
+
+    /// <summary>The report's line, printed last, once the run has ended.</summary>
+    public void PrintReport()
+    {
+        if (Report != null) Console.Out.WriteLine(Report.Line(Runtime));
     }
 
     /// <summary>--watch's eye on the level file, if asked for.</summary>
@@ -38,7 +56,7 @@ public sealed class HostRun
     /// <summary>After the run's last frame and before the runtime shuts down: what the subsystems close.</summary>
     public void End() => Recording?.Finish(Runtime);
 
-    /// <summary>What the process should exit with once the run has ended.</summary>
+    /// <summary>What the process should exit with once the run has ended: a script that stopped the run (a click or drag that found no single target) fails it.</summary>
     public int ExitCode => Script?.Failed == true ? ExitCodes.ScriptFailed : ExitCodes.Ok;
 
     public static HostRun? PrepareHeadless(Runtime runtime, LaunchOptions options)
@@ -55,7 +73,7 @@ public sealed class HostRun
 
     private static HostRun? Prepare(Runtime runtime, LaunchOptions options) =>
         ScriptFile.TryAttach(runtime, options, out var script) && RecordingFile.TryStart(runtime, options, out var recording)
-            ? new HostRun(runtime, script, recording, StartWatch(runtime, options))
+            ? new HostRun(runtime, script, options, recording, StartWatch(runtime, options))
             : null;
 
     private static LevelWatch? StartWatch(Runtime runtime, LaunchOptions options)

@@ -29,7 +29,15 @@ public sealed class EnemyAnimation : Component
         if (contact.OtherTag == PlayerMovement.TagPlayer && contact.Self.Entity == Entity) ClosedEnemy();
     }
 
-    private void OpenEnemy() => MoveHalves(-OpenX, OpenX, OpenTime);
+    private HazardAudio? _audio;
+
+    protected override void OnFirstFrame() => _audio = GetComponent<HazardAudio>();
+
+    private void OpenEnemy()
+    {
+        MoveHalves(-OpenX, OpenX, OpenTime);
+        _audio?.Strike();
+    }
 
     private void ClosedEnemy() => MoveHalves(0f, 0f, CloseTime);
 

@@ -30,8 +30,11 @@ public sealed class SpikeAnimation : Component
     /// <summary>Pause added after each rise and each fall, in seconds.</summary>
     public float delayBetweenMoves = 0.5f;
 
+    private HazardAudio? _audio;
+
     protected override void OnFirstFrame()
     {
+        _audio = GetComponent<HazardAudio>();
         StartSequence(MoveObjectsUpToDown());
         StartSequence(MoveObjectsdownToUp());
     }
@@ -56,6 +59,7 @@ public sealed class SpikeAnimation : Component
                 continue;
             }
             tweens.MoveY(spike, spike.Position.Y + distance, moveTime).SetEase(Ease.InOutQuad);
+            _audio?.Strike();
             yield return Wait.ForSeconds(moveTime + delayBetweenMoves);
             if (!spike.Entity.IsDestroyed)
                 tweens.MoveY(spike, spike.Position.Y - distance, moveTime).SetEase(Ease.InOutQuad);
