@@ -41,7 +41,7 @@ public sealed class HostRun
     /// <summary>The input script playing in the run, if --script gave one.</summary>
     public ScriptPlayer? Script { get; }
 
-    /// <summary>What the process should exit with once the run has ended.</summary>
+    /// <summary>What the process should exit with once the run has ended: a script that stopped the run (a click or drag that found no single target) fails it.</summary>
     public int ExitCode => Script?.Failed == true ? ExitCodes.ScriptFailed : ExitCodes.Ok;
 
     public static HostRun? PrepareHeadless(Runtime runtime, LaunchOptions options)
