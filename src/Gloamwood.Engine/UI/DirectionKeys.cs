@@ -32,7 +32,10 @@ public sealed class DirectionKeys
     public GamepadButtons PadUp { get; }
     public GamepadButtons PadDown { get; }
 
-    /// <summary>The push of the held keys and buttons: each axis -1, 0 or 1 per source, opposite directions cancelling.</summary>
+    /// <summary>
+    /// The push of the held keys and buttons: each axis -1, 0 or 1 per source, opposite directions cancelling. A key
+    /// a scene object has claimed for itself (<see cref="InputState.ClaimKey"/>) pushes nothing.
+    /// </summary>
     public Vector2 Read(InputState input)
     {
         float x = Held(input, _right, PadRight) - Held(input, _left, PadLeft);

@@ -10,18 +10,18 @@ namespace Gloamwood.Game.Content;
 /// shield keys (Q and E, X and Y) the power-up buttons; the pause key and Start press the back button of the
 /// panel on top (continue, back), or pause when there is none; Escape and B always go back; the run keys (the
 /// arrows, A and D with WASD) and the d-pad move the joystick. In menus and panels the arrows and the d-pad
-/// move the focus and Enter, Space and A press it. The buttons name their action in <see cref="Button.KeyAction"/>.
+/// move the focus and Enter, Space and A press it. A key presses only a button the player could click now,
+/// so a panel over the HUD keeps every one of them from the game. The buttons name their action in <see cref="Button.KeyAction"/>.
 /// </summary>
 public static class GameKeyBindings
 {
     public const string Jump = "Jump";
     public const string Pause = "Pause";
+    public const string SpeedPower = "SpeedPower";
+    public const string ShieldPower = "ShieldPower";
 
     /// <summary>A button that leaves the panel on top (continue, back); Escape prefers it over pause.</summary>
     public const string Back = "Back";
-
-    public const string Speed = "Speed";
-    public const string Shield = "Shield";
 
     public static readonly KeyBindingTable Table = Build(new DesktopSettings());
 
@@ -38,8 +38,8 @@ public static class GameKeyBindings
         var buttons = new List<ButtonKeyBinding>
         {
             new(Keys(jump.Key, Key.Up, wasd ? Key.W : Key.None), jump.Pad, Jump),
-            new(Keys(speed.Key), speed.Pad, Speed),
-            new(Keys(shield.Key), shield.Pad, Shield),
+            new(Keys(speed.Key), speed.Pad, SpeedPower),
+            new(Keys(shield.Key), shield.Pad, ShieldPower),
             new(Keys(pause.Key), pause.Pad, Back, Pause),
         };
         // Escape and B always go back, unless the pause binding has them already (one press, one click).
