@@ -34,7 +34,7 @@ public sealed class LaunchOptions
                                   (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
           --report                end with one line: frames=N sim_ms_per_frame=X alloc_bytes_per_frame=Y entities=E
                                   tweens=T sequences=S (N frames measured after 120 warm-up frames)
-          --soak MINUTES          headless: play every level for MINUTES of game time with seeded random input, and
+          --soak MINUTES          headless: play every level for MINUTES of play (1/60 s frames) with seeded random input, and
                                   check that nothing fails or grows between loads (exit 8 if something does)
           --write-icon FILE.png   save the game's icon (drawn like the rest of its art) as a PNG and exit
           --version               print the version and exit
@@ -136,7 +136,7 @@ public sealed class LaunchOptions
                 case "--report": o.Report = true; break;
                 case "--soak":
                     if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) || !(minutes > 0 && minutes <= 24 * 60))
-                    { error = "--soak needs minutes of game time, more than 0 and at most 1440."; return null; }
+                    { error = "--soak needs minutes of play, more than 0 and at most 1440."; return null; }
                     o.SoakMinutes = minutes;
                     break;
                 case "--data-dir":

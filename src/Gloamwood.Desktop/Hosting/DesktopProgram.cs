@@ -110,9 +110,9 @@ public static class DesktopProgram
         });
         runtime.AdNetwork = new HouseAdNetwork(runtime, options.Ads);
         if (options.ShowReminder is { } reminder)
-            return ReminderNotifier.Show(new SystemCommandRunner(), log, GameLaunch.Current(options.DataDir), reminder, options.ReminderTitle, options.ReminderText);
+            return ReminderNotifier.Show(new SystemCommandRunner(), new SessionNotificationBus(), log, GameLaunch.Current(options.DataDir), reminder, options.ReminderTitle, options.ReminderText);
         if (options.NoReminders) log.Info("Return reminders are off (--no-reminders).");
-        else runtime.Reminders = new LinuxReminderService(log, new SystemCommandRunner(), GameLaunch.Current(options.DataDir), options.FromReminder);
+        else runtime.Reminders = new LinuxReminderService(log, new SystemCommandRunner(), new SessionNotificationBus(), GameLaunch.Current(options.DataDir), options.FromReminder);
         GameSetup.Configure(runtime);
         if (options.Demo != null) options.DemoScene = Demo.DemoScenes.Add(runtime, options.Demo);
         if (options.LevelFile != null)

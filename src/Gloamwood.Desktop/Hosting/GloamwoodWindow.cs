@@ -132,8 +132,9 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     protected override bool BeginDraw()
     {
         // A frame nobody could see before the next one replaces it is not drawn; skipping it changes nothing in the
-        // run, since drawing only reads the runtime's state.
-        if (_options.Frames is { } limit && !IsFixedTimeStep && _framesRun < limit && _sinceShown.IsRunning && _sinceShown.Elapsed < DisplayRefresh) return false;
+        // run, since drawing only reads the runtime's state. A bench draws every frame: drawing is what it measures.
+        if (_options.Frames is { } limit && !IsFixedTimeStep && _framesRun < limit && !Demo.DemoScenes.IsBench(_options.Demo)
+            && _sinceShown.IsRunning && _sinceShown.Elapsed < DisplayRefresh) return false;
         return base.BeginDraw();
     }
 

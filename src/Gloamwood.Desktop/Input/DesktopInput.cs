@@ -86,6 +86,8 @@ public sealed class DesktopInput
         var buttons = GamepadButtons.None;
         if (pad.Buttons.A == ButtonState.Pressed) buttons |= GamepadButtons.A;
         if (pad.Buttons.B == ButtonState.Pressed) buttons |= GamepadButtons.B;
+        if (pad.Buttons.X == ButtonState.Pressed) buttons |= GamepadButtons.X;
+        if (pad.Buttons.Y == ButtonState.Pressed) buttons |= GamepadButtons.Y;
         if (pad.Buttons.Start == ButtonState.Pressed) buttons |= GamepadButtons.Start;
         if (pad.Buttons.Back == ButtonState.Pressed) buttons |= GamepadButtons.Back;
         if (pad.DPad.Left == ButtonState.Pressed) buttons |= GamepadButtons.DPadLeft;

@@ -13,4 +13,6 @@ public enum GamepadButtons
     DPadRight = 32,
     DPadUp = 64,
     DPadDown = 128,
+    X = 256,
+    Y = 512,
 }

@@ -29,7 +29,10 @@ public sealed class DirectionKeys
     public GamepadButtons PadUp { get; }
     public GamepadButtons PadDown { get; }
 
-    /// <summary>The push of the held keys and buttons: each axis -1, 0 or 1 per source, opposite directions cancelling.</summary>
+    /// <summary>
+    /// The push of the held keys and buttons: each axis -1, 0 or 1 per source, opposite directions cancelling. A key
+    /// a scene object has claimed for itself (<see cref="InputState.ClaimKey"/>) pushes nothing.
+    /// </summary>
     public Vector2 Read(InputState input)
     {
         float x = Held(input, _right, PadRight) - Held(input, _left, PadLeft);
@@ -41,7 +44,7 @@ public sealed class DirectionKeys
     {
         float v = 0f;
         for (int i = 0; i < keys.Length; i++)
-            if (input.GetKey(keys[i])) { v = 1f; break; }
+            if (input.GetKey(keys[i]) && !input.IsKeyClaimed(keys[i])) { v = 1f; break; }
         if (pad != GamepadButtons.None && input.GetGamepadButton(pad)) v += 1f;
         return v;
     }

@@ -1,14 +1,15 @@
 using System.Globalization;
-using Gloamwood.Engine.Automation;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
+using Gloamwood.Engine.UI;
+using Gloamwood.Game.Services.HouseAds;
 
 namespace Gloamwood.Game.Automation;
 
 /// <summary>
 /// A long unattended play of every level, headless: seeded random input (mostly running right, now and then back,
 /// jumps at random), a death's restart left to the game, the results panel's next-level button pressed at a level's
-/// end, and a level left for the next after <see cref="LevelTimeLimit"/> seconds without an end. It watches for
+/// end, ad cards closed once they can be, and a level left for the next after <see cref="LevelTimeLimit"/> seconds without an end. It watches for
 /// what a long session would show and a short test would not: a component fault or any error line not expected,
 /// and growth between loads of one scene in entities, running tweens, timed sequences or the heap.
 /// </summary>
@@ -22,6 +23,8 @@ public sealed class LevelSoak : ILogSink
     /// <summary>Real seconds the results panel stays up before its next-level button is pressed.</summary>
     private const double ResultsPanelSeconds = 2.5;
     private const double MenuSeconds = 1.0;
+    private const double AdCheckSeconds = 0.5;
+    private const string NextLevelOperation = "GameUIManager.NextLevelButton";
 
     /// <summary>Seconds between the two presses of a double jump.</summary>
     private const double DoubleJumpGap = 0.3;
@@ -46,7 +49,8 @@ public sealed class LevelSoak : ILogSink
     private double _nextJump;
     private bool _movedOn;
     private int _lastLevel;
-    private ScriptPlayer? _click;
+    private double _nextAdCheck;
+    private readonly List<Button> _buttons = new();
 
     public LevelSoak(Runtime runtime, int seed, IEnumerable<string>? expectedErrors = null)
     {
@@ -63,6 +67,7 @@ public sealed class LevelSoak : ILogSink
     public int Loads { get; private set; }
     public int Deaths { get; private set; }
     public int LevelEnds { get; private set; }
+    public int AdsClosed { get; private set; }
     public int Frames { get; private set; }
     public SortedSet<int> LevelsPlayed { get; } = new();
 
@@ -97,7 +102,12 @@ public sealed class LevelSoak : ILogSink
         int scene = scenes.ActiveSceneIndex;
         int levels = scenes.SceneCount - 1;
         if (levels < 1) return;
-        if (_click is { Finished: true }) { _click.Detach(); _click = null; }
+        // An ad card (after a level's end or a death) is closed as a player closes it, once its close button shows.
+        if (now >= _nextAdCheck)
+        {
+            _nextAdCheck = now + AdCheckSeconds;
+            if (TryPress(HouseAdScreen.CloseButtonName)) { AdsClosed++; return; }
+        }
 
         if (scene == 0)
         {
@@ -116,11 +126,8 @@ public sealed class LevelSoak : ILogSink
                 LevelEnds++;
                 _movedOn = true; // the next load is the next level (or the menu), not a death's restart
             }
-            else if (now - _pausedSince >= ResultsPanelSeconds && _click == null)
-            {
-                _click = ScriptPlayer.Attach(_runtime, "0 click GameUIManager.NextLevelButton", "soak");
+            else if (now - _pausedSince >= ResultsPanelSeconds && TryPress(NextLevelOperation))
                 _pausedSince = double.MaxValue; // once per panel
-            }
             return;
         }
         _pausedSince = -1;
@@ -154,6 +161,18 @@ public sealed class LevelSoak : ILogSink
         }
         input.SetKey(Key.Space, jump);
         _jumpHeld = jump;
+    }
+
+    /// <summary>Taps the one shown button of that name or operation where a player's pointer would reach it; false when there is none to tap.</summary>
+    private bool TryPress(string name)
+    {
+        var ui = _runtime.Ui;
+        ui.Layout();
+        _buttons.Clear();
+        ui.Lookup.FindButtons(name, _buttons);
+        if (_buttons.Count != 1 || !ui.Pointers.TryFindPressPoint(_buttons[0], out var point)) return false;
+        _runtime.Input.TapMouse(point);
+        return true;
     }
 
     private void ReleaseKeys()

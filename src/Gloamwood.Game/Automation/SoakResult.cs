@@ -15,6 +15,7 @@ public sealed class SoakResult
         Loads = soak.Loads;
         Deaths = soak.Deaths;
         LevelEnds = soak.LevelEnds;
+        AdsClosed = soak.AdsClosed;
         LevelsPlayed = soak.LevelsPlayed.ToArray();
         Samples = samples;
         if (fault != null) Problems.Add("a fault escaped the frame: " + fault);
@@ -41,6 +42,7 @@ public sealed class SoakResult
     public int Loads { get; }
     public int Deaths { get; }
     public int LevelEnds { get; }
+    public int AdsClosed { get; }
     public IReadOnlyList<int> LevelsPlayed { get; }
     public IReadOnlyDictionary<int, List<SoakSample>> Samples { get; }
     public List<string> Problems { get; } = new();
@@ -53,7 +55,7 @@ public sealed class SoakResult
     public IEnumerable<string> Describe()
     {
         yield return string.Create(CultureInfo.InvariantCulture,
-            $"soak: {Frames / 3600.0:0.0} minutes of play ({Frames} frames), {Loads} loads, levels played {string.Join(",", LevelsPlayed)}, {Deaths} deaths, {LevelEnds} level ends");
+            $"soak: {Frames / 3600.0:0.0} minutes of play ({Frames} frames), {Loads} loads, levels played {string.Join(",", LevelsPlayed)}, {Deaths} deaths, {LevelEnds} level ends, {AdsClosed} ads closed");
         foreach (var (scene, list) in Samples.OrderBy(p => p.Key))
         {
             var first = list[0];

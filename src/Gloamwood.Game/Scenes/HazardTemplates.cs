@@ -4,7 +4,6 @@ using Gloamwood.Engine.Levels;
 using Gloamwood.Engine.Physics;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Content;
-using Gloamwood.Game.Level;
 using Gloamwood.Game.World;
 
 namespace Gloamwood.Game.Scenes;
@@ -72,7 +71,7 @@ public static class HazardTemplates
     {
         var e = c.CreateEntity();
         float s = MathF.Max(c.Size.X, c.Size.Y);
-        e.Tag = PlayerMovement.TagEnemy;
+        e.Tag = Tags.Enemy;
         // The teeth reach the rim of the art; the harm stops a little inside them.
         e.AddComponent(new CircleCollider { Radius = s * 0.42f, IsTrigger = true, Layer = PhysicsLayer.Hazard });
         if (vertical) e.AddComponent(new SawUpAndDown());
@@ -86,7 +85,7 @@ public static class HazardTemplates
     {
         var e = c.CreateEntity();
         var size = c.Size;
-        e.Tag = PlayerMovement.TagEnemy;
+        e.Tag = Tags.Enemy;
         // The crescent edge is the lower three fifths of the art; the shaft above it is safe to touch.
         e.AddComponent(new BoxCollider { Size = new Vector2(size.X * 0.8f, size.Y * 0.4f), Offset = new Vector2(0, -size.Y * 0.22f), IsTrigger = true, Layer = PhysicsLayer.Hazard });
         e.AddComponent(new BladeAnimation());
@@ -163,7 +162,7 @@ public static class HazardTemplates
         {
             // The entity stands at the spike's base; the art and the harm rise from there.
             var spike = parent.Runtime.CreateEntity("Spike " + (i + 1), parent, new Vector2(-size.X / 2 + width * (i + 0.5f), -size.Y / 2));
-            spike.Tag = PlayerMovement.TagEnemy;
+            spike.Tag = Tags.Enemy;
             spike.AddComponent(new BoxCollider { Size = new Vector2(width * 0.5f, size.Y * 0.75f), Offset = new Vector2(0, size.Y * 0.375f), IsTrigger = true, Layer = PhysicsLayer.Hazard });
             spike.AddComponent(new SpriteRenderer { Sprite = "spike", Size = new Vector2(width, size.Y), SortingLayer = SortingLayers.Default, Order = UnderGroundOrder });
             list.Add(spike.Transform);
@@ -181,7 +180,7 @@ public static class HazardTemplates
     {
         var e = c.CreateEntity();
         float s = MathF.Max(c.Size.X, c.Size.Y);
-        e.Tag = PlayerMovement.TagEnemy;
+        e.Tag = Tags.Enemy;
         e.AddComponent(new CircleCollider { Radius = s * 0.4f, IsTrigger = true, Layer = PhysicsLayer.Hazard });
         var orbit = e.AddComponent(new OrbitAnimation());
         e.AddComponent(new HazardAudio { loopClip = "TrapWhirl", volume = 0.3f });
@@ -226,7 +225,7 @@ public static class HazardTemplates
     private static Transform Jaw(Entity parent, string name, string sprite, Vector2 at, Vector2 size)
     {
         var jaw = parent.Runtime.CreateEntity(name, parent, at);
-        jaw.Tag = PlayerMovement.TagEnemy;
+        jaw.Tag = Tags.Enemy;
         jaw.AddComponent(new BoxCollider { Size = new Vector2(size.X * 0.94f, size.Y * 0.8f), IsTrigger = true, Layer = PhysicsLayer.Hazard });
         Look(jaw, sprite, size, SortingLayers.Pickups);
         return jaw.Transform;
@@ -240,7 +239,7 @@ public static class HazardTemplates
     {
         var e = c.CreateEntity();
         float s = MathF.Max(c.Size.X, c.Size.Y);
-        e.Tag = PlayerMovement.TagEnemy;
+        e.Tag = Tags.Enemy;
         var claw = e.AddComponent(new PolygonCollider { IsTrigger = true, Layer = PhysicsLayer.Hazard });
         Span<Vector2> outline = stackalloc Vector2[SpinTrapOutline.Length];
         for (int i = 0; i < outline.Length; i++) outline[i] = SpinTrapOutline[i] * s;
@@ -263,7 +262,7 @@ public static class HazardTemplates
     {
         var e = c.CreateEntity();
         var size = c.Size;
-        e.Tag = PlayerMovement.TagEnemy2;
+        e.Tag = Tags.Enemy2;
         const float haze = 0.2f; // the top of the art is heat haze above the surface
         e.AddComponent(new BoxCollider { Size = new Vector2(size.X, MathF.Max(0.05f, size.Y - haze)), Offset = new Vector2(0, -haze / 2), IsTrigger = true, Layer = PhysicsLayer.Hazard });
         e.AddComponent(new LAVAAnimation());
@@ -296,7 +295,7 @@ public static class HazardTemplates
         var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
         e.Transform.Position = c.Position - along * (size.X / 2);
         e.Transform.LocalScale = new Vector2(LaserRestScale, LaserRestScale);
-        e.Tag = PlayerMovement.TagEnemy2;
+        e.Tag = Tags.Enemy2;
 
         float length = size.X / LaserRestScale, thickness = size.Y / LaserRestScale;
         // The beam's own art must be the object's first renderer: its colour is the one that blinks.
@@ -348,7 +347,7 @@ public static class HazardTemplates
     private static Transform Half(Entity parent, string name, string sprite, int side)
     {
         var half = parent.Runtime.CreateEntity(name, parent);
-        half.Tag = PlayerMovement.TagEnemy;
+        half.Tag = Tags.Enemy;
         half.AddComponent(new BoxCollider { Size = new Vector2(0.4f, 0.9f), Offset = new Vector2(side * 0.25f, 0), IsTrigger = true, Layer = PhysicsLayer.Hazard });
         var look = parent.Runtime.CreateEntity("Look", half, new Vector2(side * 0.25f, 0));
         look.AddComponent(new SpriteRenderer { Sprite = sprite, Size = new Vector2(0.5f, EnemyHeight), SortingLayer = SortingLayers.Pickups });

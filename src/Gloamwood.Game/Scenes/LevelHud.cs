@@ -86,8 +86,10 @@ public sealed class LevelHud
         hud.Jump.BoundOperation = "Jump";
         (hud.Speed, hud.SpeedCount, hud.SpeedOverlay, hud.SpeedCountdown) = PowerUpButton(r, root, "Speed", "icon_speed", new Vector2(-460, 150));
         hud.Speed.BoundOperation = "SpeedPower";
+        hud.Speed.KeyAction = GameKeyBindings.SpeedPower;
         (hud.Shield, hud.ShieldCount, hud.ShieldOverlay, hud.ShieldCountdown) = PowerUpButton(r, root, "Shield", "icon_shield", new Vector2(-210, 430));
         hud.Shield.BoundOperation = "ShieldPower";
+        hud.Shield.KeyAction = GameKeyBindings.ShieldPower;
         return hud;
     }
 

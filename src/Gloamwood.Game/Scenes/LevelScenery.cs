@@ -20,6 +20,9 @@ public static class LevelScenery
     public static void Build(Runtime r, Entity camera, float viewHeight, Vector2 mapSize)
     {
         float viewWidth = viewHeight * 16f / 9f;
+        // The sky covers the whole picture, so the camera need not fill it first (a full-screen pass saved).
+        var lens = camera.GetComponent<Camera>();
+        if (lens != null) lens.BackgroundColor = Color.Clear;
         var sky = r.CreateEntity("Sky", camera);
         sky.AddComponent(new SpriteRenderer { Sprite = "sky", Size = new Vector2(viewWidth + 2, viewHeight + 2), SortingLayer = SortingLayers.Sky });
         var moon = r.CreateEntity("Moon", camera, new Vector2(viewWidth * 0.3f, viewHeight * 0.28f));

@@ -1,6 +1,6 @@
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
-using Gloamwood.Game.Level;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Game.World;
 
@@ -21,12 +21,12 @@ public sealed class EnemyAnimation : Component
 
     protected override void OnTriggerBegin(in ContactReport contact)
     {
-        if (contact.OtherTag == PlayerMovement.TagPlayer && contact.Self.Entity == Entity) OpenEnemy();
+        if (contact.OtherTag == Tags.Player && contact.Self.Entity == Entity) OpenEnemy();
     }
 
     protected override void OnTriggerEnd(in ContactReport contact)
     {
-        if (contact.OtherTag == PlayerMovement.TagPlayer && contact.Self.Entity == Entity) ClosedEnemy();
+        if (contact.OtherTag == Tags.Player && contact.Self.Entity == Entity) ClosedEnemy();
     }
 
     private HazardAudio? _audio;

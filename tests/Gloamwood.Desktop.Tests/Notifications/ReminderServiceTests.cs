@@ -36,6 +36,15 @@ public class ReminderServiceTests
         public IEnumerable<string[]> Scheduled => Runs.Where(r => r.Tool == "systemd-run").Select(r => r.Args);
     }
 
+    private sealed class FakeBus : INotificationBus
+    {
+        public bool Present;
+        public string? Answer;
+        public readonly List<(string Title, string Text)> Shown = new();
+        public bool IsPresent() => Present;
+        public string? NotifyAndWait(string title, string text, TimeSpan wait) { Shown.Add((title, text)); return Answer; }
+    }
+
     private static readonly GameLaunch Game = new("/opt/gloamwood/Gloamwood.Desktop", new[] { "--data-dir", "/home/p/$HOME dir" });
 
     private static void Setup(IReminderService service, DateTime now)
@@ -52,7 +61,7 @@ public class ReminderServiceTests
     {
         var system = new FakeSystem();
         var log = new Log();
-        var service = new LinuxReminderService(log, system, Game, null);
+        var service = new LinuxReminderService(log, system, new FakeBus(), Game, null);
         var now = new DateTime(2027, 1, 5, 9, 30, 0);
         Setup(service, now);
         Setup(service, now.AddMinutes(5));
@@ -74,13 +83,13 @@ public class ReminderServiceTests
 
     [Theory]
     [InlineData("offline\n", true, "there is no user service manager")]
-    [InlineData("running\n", false, "there is no desktop notification tool")]
+    [InlineData("running\n", false, "there is no desktop notification service")]
     public void Without_a_user_service_manager_or_a_notification_tool_one_line_says_reminders_are_off(string state, bool notifier, string why)
     {
         var system = new FakeSystem { ManagerState = state };
         if (!notifier) system.Tools.Remove("notify-send");
         var log = new Log();
-        var service = new LinuxReminderService(log, system, Game, null);
+        var service = new LinuxReminderService(log, system, new FakeBus(), Game, null);
         Setup(service, DateTime.Now);
         Setup(service, DateTime.Now);
 
@@ -95,7 +104,7 @@ public class ReminderServiceTests
     [InlineData(null, false)]
     public void The_intent_is_the_reminder_the_game_was_started_from(int? from, bool hasIntent)
     {
-        var service = new LinuxReminderService(new Log(), new FakeSystem(), Game, from);
+        var service = new LinuxReminderService(new Log(), new FakeSystem(), new FakeBus(), Game, from);
         service.RegisterNotificationChannel(NotificationsTest.Channel);
         var intent = service.GetLastNotificationIntent();
         Assert.Equal(hasIntent, intent != null);
@@ -108,7 +117,7 @@ public class ReminderServiceTests
     public void A_shown_reminder_starts_the_game_only_when_its_action_is_pressed(string answer, bool starts)
     {
         var system = new FakeSystem { NotifyAnswer = answer };
-        ReminderNotifier.Show(system, new Log(), Game, 2, NotificationsTest.LaterTitle, NotificationsTest.LaterText);
+        ReminderNotifier.Show(system, new FakeBus(), new Log(), Game, 2, NotificationsTest.LaterTitle, NotificationsTest.LaterText);
         var notify = Assert.Single(system.Runs);
         Assert.Equal(new[] { "--app-name=Gloamwood", "--action=default=Play Gloamwood", "--wait", "--", NotificationsTest.LaterTitle, NotificationsTest.LaterText }, notify.Args);
         Assert.Equal(starts, system.Launches.Count == 1);
@@ -119,8 +128,23 @@ public class ReminderServiceTests
     public void An_older_notify_send_without_actions_still_shows_the_reminder()
     {
         var system = new FakeSystem { NotifyExit = 1 };
-        ReminderNotifier.Show(system, new Log(), Game, 1, "T", "B");
+        ReminderNotifier.Show(system, new FakeBus(), new Log(), Game, 1, "T", "B");
         Assert.Equal(2, system.Runs.Count);
         Assert.Equal(new[] { "--app-name=Gloamwood", "--", "T", "B" }, system.Runs[1].Args);
+    }
+
+    [Theory]
+    [InlineData("default", true)]
+    [InlineData(null, false)]
+    public void Without_notify_send_the_reminder_goes_to_the_notification_service_on_the_session_bus(string? answer, bool starts)
+    {
+        var system = new FakeSystem();
+        system.Tools.Remove("notify-send");
+        var bus = new FakeBus { Present = true, Answer = answer };
+        Assert.True(new LinuxReminderService(new Log(), system, bus, Game, null).IsAvailable);
+
+        ReminderNotifier.Show(system, bus, new Log(), Game, 1, NotificationsTest.FirstTitle, NotificationsTest.FirstText);
+        Assert.Equal((NotificationsTest.FirstTitle, NotificationsTest.FirstText), Assert.Single(bus.Shown));
+        Assert.Equal(starts, system.Launches.Count == 1);
     }
 }

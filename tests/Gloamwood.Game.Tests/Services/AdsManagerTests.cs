@@ -48,6 +48,64 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void The_settings_switch_shows_the_stored_answer_and_changes_it_for_the_network()
+    {
+        var (f, net) = Started(p => p.SetInt("AdConsent", 0));
+        net.CompleteInit();
+        f.Click("Settings Button");
+        f.Seconds(0.5);
+        var toggle = f.Runtime.FindEntity("Ad Consent Toggle")!.GetComponent<Toggle>()!;
+        Assert.False(toggle.IsOn);
+        toggle.IsOn = true;
+        Assert.Equal(1, f.Prefs.GetInt("AdConsent"));
+        Assert.Equal(new[] { (AdsManager.ConsentGdprKey, true), (AdsManager.ConsentPrivacyKey, true) }, net.Consent.Skip(2));
+    }
+
+    [Fact]
+    public void The_first_start_asks_once_and_the_answer_reaches_the_network()
+    {
+        var net = new ScriptedAdNetwork();
+        var f = new ServicesFixture(net, prepare: p => p.DeleteKey("AdConsent"));
+        net.CompleteInit();
+        Assert.Equal(new[] { (AdsManager.ConsentGdprKey, false), (AdsManager.ConsentPrivacyKey, false) }, net.Consent); // not asked yet: no
+        f.Seconds(0.4);
+        f.Click(ConsentDialog.YesButton);
+        Assert.Equal(1, f.Prefs.GetInt("AdConsent"));
+        Assert.Equal(new[] { (AdsManager.ConsentGdprKey, true), (AdsManager.ConsentPrivacyKey, true) }, net.Consent.Skip(2));
+        f.Seconds(0.4);
+        Assert.False(f.Runtime.FindEntity("Consent Dialog") != null);
+
+        f.ReloadMenu();
+        f.Steps(2);
+        Assert.Null(f.Runtime.FindEntity("Consent Dialog")); // answered: never asked again
+    }
+
+    [Fact]
+    public void Escape_declines_the_first_start_s_question()
+    {
+        var f = new ServicesFixture(new ScriptedAdNetwork(), prepare: p => p.DeleteKey("AdConsent"));
+        f.Seconds(0.4);
+        f.Runtime.Input.SetKey(Gloamwood.Engine.Input.Key.Escape, true);
+        f.Steps(1);
+        f.Runtime.Input.SetKey(Gloamwood.Engine.Input.Key.Escape, false);
+        f.Steps(1);
+        Assert.Equal(0, f.Prefs.GetInt("AdConsent"));
+        Assert.True(f.Prefs.HasKey("AdConsent"));
+    }
+
+    [Fact]
+    public void The_video_offer_in_the_shop_pulses_between_its_scale_and_four_fifths()
+    {
+        var (f, _) = Started();
+        f.Click("Shop Button");
+        var offer = f.Runtime.FindEntity("Buy Video")!.Transform;
+        var scales = new List<float>();
+        for (int i = 0; i < 60; i++) { f.Steps(1); scales.Add(offer.LocalScale.X); }
+        Assert.Equal(RewardADManager.PulseScale, scales.Min(), 2);
+        Assert.Equal(1f, scales.Max(), 2);
+    }
+
+    [Fact]
     public void The_start_up_loads_keep_to_wall_clock_time_while_the_game_is_paused()
     {
         var (f, net) = Started();

@@ -41,6 +41,9 @@ public class DemoWorldTests
         r.Step(1f / 60f);
         Assert.DoesNotContain(r.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(DemoWorld.SceneName, r.Scenes.ActiveSceneName);
+        Assert.Equal(DemoWorld.SceneName, Gloamwood.Game.Level.GameCoreManager.Instance!.CurrentLevel!.Text);
+        // Not a level: Play still resumes the level played last (level 1 on a first start).
+        Assert.Equal(1, r.Prefs.GetInt(Gloamwood.Game.Progress.PrefKeys.CurrentScene));
         var components = new List<Component>();
         r.FindComponents(components);
         Assert.All(Kinds, k => Assert.Contains(components, c => c.GetType() == k));

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
-using Gloamwood.Game.Level;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Scenes;
 using Gloamwood.Game.Tests.Support;
 using Gloamwood.Game.World;
@@ -38,8 +38,8 @@ public class EnemyAnimationTests
     {
         var (_, _, enemy) = Scene();
         Assert.Equal("Untagged", enemy.Entity.Tag);
-        Assert.Equal(PlayerMovement.TagEnemy, enemy.LeftObj!.Entity.Tag);
-        Assert.Equal(PlayerMovement.TagEnemy, enemy.RightObj!.Entity.Tag);
+        Assert.Equal(Tags.Enemy, enemy.LeftObj!.Entity.Tag);
+        Assert.Equal(Tags.Enemy, enemy.RightObj!.Entity.Tag);
         Assert.Equal(new Vector2(4, 0.5f), enemy.Transform.Position);
         Assert.Equal((0f, 0f), Halves(enemy));
     }
@@ -51,6 +51,10 @@ public class EnemyAnimationTests
         player.Transform.Position = Inside;
         s.Run(0.35f);
         Assert.Equal((-0.6f, 0.6f), Halves(enemy));
+        // The opened left half has come out to the character, and its collider with it; the zone itself never hurts.
+        var log = player.GetComponent<ContactLog>()!;
+        Assert.Equal(1, log.Count(Gloamwood.Engine.Physics.ContactPhase.Begin, "Left Half"));
+        Assert.Equal(1, log.Count(Gloamwood.Engine.Physics.ContactPhase.Begin, Zone));
 
         player.Transform.Position = Outside;
         s.Run(0.1f);

@@ -55,6 +55,23 @@ public class SpikeAndOrbitTests
     }
 
     [Fact]
+    public void Without_a_pause_a_lone_spike_still_comes_back_to_its_start_every_round()
+    {
+        var r = NewRuntime();
+        var row = Spikes(r, 1, 2);
+        Place(r, "Rows", Vector2.Zero).AddComponent(new SpikeAnimation { objectsUPtoDown = row, objectsDownToUp = new List<Transform>(), delayBetweenMoves = 0 });
+        r.Step(Frame);
+        for (int round = 0; round < 50; round++)
+        {
+            r.RunFor(0.5f);
+            Heights(row, 3);
+            r.RunFor(0.5f);
+            Heights(row, 2);
+        }
+        Assert.Equal(2f, row[0].Position.Y, 4);
+    }
+
+    [Fact]
     public void An_empty_row_ends_and_the_other_row_keeps_going()
     {
         var r = NewRuntime();
