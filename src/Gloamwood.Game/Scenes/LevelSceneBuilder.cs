@@ -60,7 +60,7 @@ public static class LevelSceneBuilder
         var cameraObject = BuildCamera(r, mapFile, map, player, size);
 
         LevelScenery.Build(r, cameraObject, CameraViewHeight, size);
-        AddSideWalls(r, world, size);
+        AddEdges(r, world, size);
 
         var hud = LevelHud.Build(r);
         player.joystick = hud.Joystick;
@@ -156,18 +156,21 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>
-    /// Invisible walls up both edges of the map, reaching far above it: however often the player jumps, the
-    /// character cannot leave the level sideways.
+    /// Invisible walls up both edges of the map and a ceiling along its top edge: however often the player jumps,
+    /// the character cannot leave the level sideways nor fly over it.
     /// </summary>
-    private static void AddSideWalls(Runtime r, Entity world, Vector2 mapSize)
+    private static void AddEdges(Runtime r, Entity world, Vector2 mapSize)
     {
-        const float thickness = 1f, height = 200f;
+        const float thickness = 1f;
         for (int side = 0; side < 2; side++)
         {
             float x = side == 0 ? -thickness / 2 : mapSize.X + thickness / 2;
-            var wall = r.CreateEntity(side == 0 ? "Left Edge" : "Right Edge", world, new Vector2(x, height / 2));
-            wall.AddComponent(new BoxCollider { Size = new Vector2(thickness, height), Layer = PhysicsLayer.Ground, Friction = 0f });
+            var wall = r.CreateEntity(side == 0 ? "Left Edge" : "Right Edge", world, new Vector2(x, mapSize.Y / 2));
+            wall.AddComponent(new BoxCollider { Size = new Vector2(thickness, mapSize.Y + 2 * thickness), Layer = PhysicsLayer.Ground, Friction = 0f });
         }
+        // The ceiling reaches over the walls, so no corner is left open.
+        var ceiling = r.CreateEntity("Top Edge", world, new Vector2(mapSize.X / 2, mapSize.Y + thickness / 2));
+        ceiling.AddComponent(new BoxCollider { Size = new Vector2(mapSize.X + 4 * thickness, thickness), Layer = PhysicsLayer.Ground, Friction = 0f });
     }
 
     /// <summary>A pop-up template: the gems won, in gold, rising from where the item was.</summary>

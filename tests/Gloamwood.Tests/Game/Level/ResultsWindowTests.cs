@@ -23,7 +23,7 @@ public class ResultsWindowTests
             var script = Path.Combine(dir, "level01.txt");
             File.WriteAllLines(script, File.ReadAllLines(LevelReplayTests.ReplayFile("level01.txt")).Where(l => !l.Contains("quit")));
             // No house ad fills, so the results panel's interstitial does not come over the panel in the picture.
-            var run = DesktopRun.InWindow(dir, ["--scene", "1", "--frames", "1600", "--seed", "1", "--ads", "fill=no",
+            var run = DesktopRun.InWindow(dir, ["--scene", "1", "--frames", "2400", "--seed", "1", "--ads", "fill=no",
                 "--data-dir", Path.Combine(dir, "data"), "--script", script], timeoutMs: 240_000);
             var img = run.Screenshot();
             Assert.Contains("Level Over", run.StdOut);
