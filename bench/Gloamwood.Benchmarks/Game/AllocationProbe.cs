@@ -17,6 +17,7 @@ public static class AllocationProbe
         Probe("main menu (scene 0), mouse moving", GameFrameHarness.Start(0, busy: true), frames);
         Probe("level 1 (scene 1), running right", GameFrameHarness.Start(1), frames);
         Probe("level 1 (scene 1), running, jumping, power-ups", GameFrameHarness.Start(1, busy: true), frames);
+        Probe("demo world, every hazard moving", GameFrameHarness.StartDemoWorld(), frames);
         return 0;
     }
 

@@ -22,6 +22,7 @@ public sealed class GameFrameHarness
     public const float TurnRightAt = 6f, TurnBackAt = 17f;
 
     private readonly bool _busy;
+    private bool _still;
     private readonly PlayerMovement? _player;
     private bool _right = true;
     private int _frame;
@@ -42,7 +43,17 @@ public sealed class GameFrameHarness
     /// A busy run also plays: in a level a finger holds the joystick instead of the arrow keys, it jumps every second and a half (it lands in between) and spends a speed and a shield power-up whenever
     /// their countdowns allow (so the HUD's countdown labels tick); on the menu the mouse wanders over the buttons.
     /// </summary>
-    public static GameFrameHarness Start(int scene, bool busy = false, int warmUpFrames = WarmUpFrames)
+    public static GameFrameHarness Start(int scene, bool busy = false, int warmUpFrames = WarmUpFrames) =>
+        Start(scene, busy, warmUpFrames, demoWorld: false);
+
+    /// <summary>
+    /// The demo level (one of each hazard, enemy and piece of scenery), every one of them moving while the character
+    /// stands at the start, out of their reach: what the moving world costs, without deaths and reloads.
+    /// </summary>
+    public static GameFrameHarness StartDemoWorld(int warmUpFrames = WarmUpFrames) =>
+        Start(-1, busy: false, warmUpFrames, demoWorld: true);
+
+    private static GameFrameHarness Start(int scene, bool busy, int warmUpFrames, bool demoWorld)
     {
         var log = new Log();
         var prefs = PreferenceStore.InMemory(log);
@@ -59,14 +70,19 @@ public sealed class GameFrameHarness
             Prefs = prefs,
         });
         GameSetup.Configure(runtime);
+        if (demoWorld)
+        {
+            runtime.Scenes.Add(DemoWorld.Scene());
+            scene = runtime.Scenes.SceneCount - 1;
+        }
         if (scene >= runtime.Scenes.SceneCount)
             throw new InvalidOperationException($"There is no scene {scene}; were the level maps found? {string.Join(" | ", log.Texts)}");
         GameSetup.Start(runtime, scene);
         if (runtime.Scenes.ActiveSceneIndex != scene)
             throw new InvalidOperationException($"Scene {scene} did not start: {string.Join(" | ", log.Texts)}");
-        var harness = new GameFrameHarness(runtime, scene, busy);
+        var harness = new GameFrameHarness(runtime, scene, busy) { _still = demoWorld };
         for (int i = 0; i < warmUpFrames; i++) harness.Step();
-        if (scene > 0 && MathF.Abs(runtime.FindComponent<Joystick>()?.Horizontal ?? 0f) < 0.5f)
+        if (scene > 0 && !demoWorld && MathF.Abs(runtime.FindComponent<Joystick>()?.Horizontal ?? 0f) < 0.5f)
             throw new InvalidOperationException("The level's joystick does not follow the harness's input; the player would stand still.");
         return harness;
     }
@@ -76,7 +92,7 @@ public sealed class GameFrameHarness
     {
         var input = Runtime.Input;
         int f = _frame++;
-        if (Scene > 0)
+        if (Scene > 0 && !_still)
         {
             // The arrow keys move the HUD's joystick as a finger would: right, then back and forth over the
             // ground before the first pit, so the player keeps running (at either speed) and never dies there;

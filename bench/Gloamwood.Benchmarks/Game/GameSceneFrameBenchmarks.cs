@@ -15,6 +15,7 @@ public class GameSceneFrameBenchmarks
     private GameFrameHarness _busyLevel = null!;
     private GameFrameHarness _menu = null!;
     private GameFrameHarness _busyMenu = null!;
+    private GameFrameHarness _demoWorld = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -23,6 +24,7 @@ public class GameSceneFrameBenchmarks
         _busyLevel = GameFrameHarness.Start(1, busy: true);
         _menu = GameFrameHarness.Start(0);
         _busyMenu = GameFrameHarness.Start(0, busy: true);
+        _demoWorld = GameFrameHarness.StartDemoWorld();
     }
 
     [Benchmark(Description = "level 1 frame, running right")]
@@ -36,4 +38,7 @@ public class GameSceneFrameBenchmarks
 
     [Benchmark(Description = "main menu frame, mouse moving")]
     public void BusyMenuFrame() => _busyMenu.Step();
+
+    [Benchmark(Description = "demo world frame, every hazard moving")]
+    public void DemoWorldFrame() => _demoWorld.Step();
 }

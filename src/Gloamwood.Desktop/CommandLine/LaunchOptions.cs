@@ -27,6 +27,10 @@ public sealed class LaunchOptions
           --demo NAME             show a demo scene instead of the game: sprites (every sprite), forest (a sample screen), ui (every
                                   UI control), world (a level with one of each hazard, enemy and scenery), draw-bench
                                   (2,000 sprites in view, unthrottled, logs frames per second) or draw-bench-level
+          --report                end with one line: frames=N sim_ms_per_frame=X alloc_bytes_per_frame=Y entities=E
+                                  tweens=T sequences=S (N frames measured after 120 warm-up frames)
+          --soak MINUTES          headless: play every level for MINUTES of play (1/60 s frames) with seeded random input, and
+                                  check that nothing fails or grows between loads (exit 8 if something does)
           --version               print the version and exit
           --ads SETTINGS          how the game's house ads behave, e.g. load=1,fill=no,loadfail=yes,showfail=yes,video=5,init=0.25,adapter=notready
           --no-reminders          schedule no return reminders on this system (tests, shared machines)
@@ -43,6 +47,10 @@ public sealed class LaunchOptions
           3  no usable display for the window (DISPLAY unset or wrong); start it from a desktop session,
              under xvfb-run, with --headless, or with SDL_VIDEODRIVER=offscreen to draw without a display
           4  the input script stopped the run: a click, drag or jump found no single target
+          5  --scene N asked for a level that could not be built (the log names the map and the problem)
+          6  --pref could not store anything: another Gloamwood is using the data folder
+          7  --audio-test played nothing: no audio device
+          8  --soak found a fault, an unexpected error line or growth between loads
         """;
 
     public string? DataDir { get; private set; }
@@ -74,6 +82,8 @@ public sealed class LaunchOptions
     public int? ShowReminder { get; private set; }
     public string ReminderTitle { get; private set; } = "";
     public string ReminderText { get; private set; } = "";
+    public bool Report { get; private set; }
+    public double? SoakMinutes { get; private set; }
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a bad one.</summary>
     public static LaunchOptions? Parse(string[] args, out string? error)
@@ -101,6 +111,12 @@ public sealed class LaunchOptions
                 case "--print-prefs": o.PrintPrefs = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--debug-physics": o.DebugPhysics = true; break;
+                case "--report": o.Report = true; break;
+                case "--soak":
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) || !(minutes > 0 && minutes <= 24 * 60))
+                    { error = "--soak needs minutes of play, more than 0 and at most 1440."; return null; }
+                    o.SoakMinutes = minutes;
+                    break;
                 case "--data-dir":
                     o.DataDir = Next();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder."; return null; }

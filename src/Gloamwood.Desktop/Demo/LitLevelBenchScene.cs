@@ -10,7 +10,8 @@ namespace Gloamwood.Desktop.Demo;
 /// <summary>
 /// The busiest shipped level (the one with the most map objects) drawn lit, with its camera panning from one end
 /// to the other and back, for measuring the frame rate of a real level with its lights and shadows: started with
-/// --demo lit-level-bench, it runs unthrottled and logs the frames per second every 120 frames.
+/// --demo lit-level-bench, it runs unthrottled, drawing 240 frames lit, then 240 unlit, and so on, and logs both frame
+/// rates and their ratio, as the machine's load changes less within one run than between two.
 /// </summary>
 public static class LitLevelBenchScene
 {
@@ -34,17 +35,24 @@ public static class LitLevelBenchScene
         runtime.CreateEntity("Bench").AddComponent(new Panner { MapName = Path.GetFileName(busiest) });
     }
 
+    /// <summary>Frames in each measured stretch; the stretches take turns lit and unlit, so one run gives their ratio.</summary>
+    public const int PhaseFrames = 240;
+
     private sealed class Panner : Component
     {
         public string MapName = "";
         private readonly Stopwatch _watch = new();
         private FollowCamera? _follow;
+        private Engine.Rendering.Camera? _camera;
         private int _frames;
+        private double _litSeconds, _unlitSeconds;
+        private int _litFrames, _unlitFrames;
 
         protected override void OnFirstFrame()
         {
             _follow = Runtime.FindComponent<FollowCamera>();
             if (_follow != null) _follow.Enabled = false;
+            _camera = Runtime.Rendering.MainCamera;
         }
 
         protected override void OnFrame()
@@ -57,12 +65,21 @@ public static class LitLevelBenchScene
                 _follow.Transform.Position = new Vector2(left + (right - left) * t, p.Y);
             }
             _frames++;
-            if (_frames == DrawBenchScene.WarmUpFrames) _watch.Restart();
             int measured = _frames - DrawBenchScene.WarmUpFrames;
-            if (measured > 0 && measured % 120 == 0)
+            if (measured < 0 || _camera == null) return;
+            if (measured == 0) { _watch.Restart(); _camera.Lit = true; return; }
+            if (measured % PhaseFrames != 0) return;
+            // One stretch is over: book it to what it was, and switch.
+            double s = _watch.Elapsed.TotalSeconds;
+            _watch.Restart();
+            if (_camera.Lit) { _litSeconds += s; _litFrames += PhaseFrames; }
+            else { _unlitSeconds += s; _unlitFrames += PhaseFrames; }
+            _camera.Lit = !_camera.Lit;
+            if (_litFrames > 0 && _unlitFrames > 0)
             {
-                double s = _watch.Elapsed.TotalSeconds;
-                Log.Info($"Lit level bench ({MapName}, {Runtime.Rendering.LightCount} lights, {Runtime.Rendering.ShadowCasterCount} shadow casters): {measured} frames in {s:0.00} s, {measured / s:0.0} frames per second.");
+                double lit = _litFrames / _litSeconds, unlit = _unlitFrames / _unlitSeconds;
+                Log.Info($"Lit level bench ({MapName}, {Runtime.Rendering.LightCount} lights, {Runtime.Rendering.ShadowCasterCount} shadow casters): " +
+                         $"lit {lit:0.0} frames per second, unlit {unlit:0.0}, lit/unlit {lit / unlit:0.00} over {_litFrames + _unlitFrames} frames.");
             }
         }
     }

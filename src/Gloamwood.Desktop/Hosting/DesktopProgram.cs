@@ -61,7 +61,8 @@ public static class DesktopProgram
 
     private static int RunGame(LaunchOptions options, Log log)
     {
-        var dataDir = options.DataDir ?? PreferenceStore.DefaultFolder();
+        // A soak plays on a saved game of its own unless told otherwise: the player's progress is not its to change.
+        var dataDir = options.DataDir ?? (options.SoakMinutes != null ? SoakRunner.ScratchFolder() : PreferenceStore.DefaultFolder());
         using var folderLock = DataFolderGuard.Take(dataDir, options, log, out bool readOnly);
         var prefs = PreferenceStore.Open(dataDir, log, options.Now, readOnly);
 
@@ -99,9 +100,9 @@ public static class DesktopProgram
         });
         runtime.AdNetwork = new HouseAdNetwork(runtime, options.Ads);
         if (options.ShowReminder is { } reminder)
-            return ReminderNotifier.Show(new SystemCommandRunner(), log, GameLaunch.Current(options.DataDir), reminder, options.ReminderTitle, options.ReminderText);
+            return ReminderNotifier.Show(new SystemCommandRunner(), new SessionNotificationBus(), log, GameLaunch.Current(options.DataDir), reminder, options.ReminderTitle, options.ReminderText);
         if (options.NoReminders) log.Info("Return reminders are off (--no-reminders).");
-        else runtime.Reminders = new LinuxReminderService(log, new SystemCommandRunner(), GameLaunch.Current(options.DataDir), options.FromReminder);
+        else runtime.Reminders = new LinuxReminderService(log, new SystemCommandRunner(), new SessionNotificationBus(), GameLaunch.Current(options.DataDir), options.FromReminder);
         GameSetup.Configure(runtime);
         if (options.Demo != null) options.DemoScene = Demo.DemoScenes.Add(runtime, options.Demo);
         if (options.Scene is { } s && s >= runtime.Scenes.SceneCount)
@@ -111,6 +112,7 @@ public static class DesktopProgram
         }
 
         if (options.AudioTestClip != null) return AudioTestRunner.Run(runtime, options);
+        if (options.SoakMinutes != null) return SoakRunner.Run(runtime, options);
         return options.Headless ? HeadlessRunner.Run(runtime, options) : WindowRunner.Run(runtime, options);
     }
 

@@ -111,7 +111,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         _input.Poll(IsActive, pp.BackBufferWidth, pp.BackBufferHeight);
         // A run with --frames steps the same fixed frame as a headless run, so a script replays identically.
         float frame = _options.Frames != null ? DesktopProgram.HeadlessFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        _runtime.Step(frame);
+        _run.Step(frame);
         _audio.Update();
         _framesRun++;
         if (_runtime.QuitRequested)
@@ -126,8 +126,9 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     protected override bool BeginDraw()
     {
         // A frame nobody could see before the next one replaces it is not drawn; skipping it changes nothing in the
-        // run, since drawing only reads the runtime's state.
-        if (_options.Frames is { } limit && _framesRun < limit && _sinceShown.IsRunning && _sinceShown.Elapsed < DisplayRefresh) return false;
+        // run, since drawing only reads the runtime's state. A bench draws every frame: drawing is what it measures.
+        if (_options.Frames is { } limit && _framesRun < limit && !Demo.DemoScenes.IsBench(_options.Demo)
+            && _sinceShown.IsRunning && _sinceShown.Elapsed < DisplayRefresh) return false;
         return base.BeginDraw();
     }
 

@@ -13,7 +13,7 @@ public static class HeadlessRunner
     public static int Run(Runtime runtime, LaunchOptions options)
     {
         var run = HostRun.PrepareHeadless(runtime, options);
-        if (run == null) return 2;
+        if (run == null) return ExitCodes.BadRequest;
         if (options.DemoScene is { } demo) runtime.Scenes.LoadImmediately(demo);
         else if (!GameSetup.Start(runtime, options.Scene))
         {
@@ -24,9 +24,10 @@ public static class HeadlessRunner
         for (int frame = 0; frame < limit && !runtime.QuitRequested; frame++)
         {
             InjectedFault.ThrowIfDue(frame);
-            runtime.Step(DesktopProgram.HeadlessFrameTime);
+            run.Step(DesktopProgram.HeadlessFrameTime);
         }
         runtime.Shutdown();
+        run.PrintReport();
         return run.ExitCode;
     }
 }

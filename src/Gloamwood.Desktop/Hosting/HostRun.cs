@@ -12,10 +12,28 @@ namespace Gloamwood.Desktop.Hosting;
 /// </summary>
 public sealed class HostRun
 {
-    private HostRun(Runtime runtime, ScriptPlayer? script)
+    private HostRun(Runtime runtime, ScriptPlayer? script, LaunchOptions options)
     {
         Runtime = runtime;
         Script = script;
+        Report = options.Report ? new FrameReport() : null;
+    }
+
+    /// <summary>The frame measurements --report asked for, if it did.</summary>
+    public FrameReport? Report { get; }
+
+    /// <summary>One frame of the run, measured when --report asked for it.</summary>
+    public void Step(float frameTime)
+    {
+        Report?.BeforeStep();
+        Runtime.Step(frameTime);
+        Report?.AfterStep();
+    }
+
+    /// <summary>The report's line, printed last, once the run has ended.</summary>
+    public void PrintReport()
+    {
+        if (Report != null) Console.Out.WriteLine(Report.Line(Runtime));
     }
 
     public Runtime Runtime { get; }
@@ -23,7 +41,7 @@ public sealed class HostRun
     /// <summary>The input script playing in the run, if --script gave one.</summary>
     public ScriptPlayer? Script { get; }
 
-    /// <summary>What the process should exit with once the run has ended.</summary>
+    /// <summary>What the process should exit with once the run has ended: a script that stopped the run (a click or drag that found no single target) fails it.</summary>
     public int ExitCode => Script?.Failed == true ? ExitCodes.ScriptFailed : ExitCodes.Ok;
 
     public static HostRun? PrepareHeadless(Runtime runtime, LaunchOptions options)
@@ -39,5 +57,5 @@ public sealed class HostRun
     }
 
     private static HostRun? Prepare(Runtime runtime, LaunchOptions options) =>
-        ScriptFile.TryAttach(runtime, options, out var script) ? new HostRun(runtime, script) : null;
+        ScriptFile.TryAttach(runtime, options, out var script) ? new HostRun(runtime, script, options) : null;
 }

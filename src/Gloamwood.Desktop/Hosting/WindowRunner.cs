@@ -24,6 +24,7 @@ public static class WindowRunner
                 return ExitCodes.NoDisplay;
             }
             game.Run();
+            run.PrintReport();
             return game.ExitCode;
         }
         catch (DllNotFoundException e) when (game?.HasStarted != true && e.Message.Contains("SDL", StringComparison.OrdinalIgnoreCase))

@@ -8,8 +8,9 @@ namespace Gloamwood.Desktop.Notifications;
 /// Return reminders on a Linux desktop. Each reminder is a transient systemd user timer with a fixed unit name
 /// (gloamwood-reminder-1, -2, ...), so it fires even when the game is not running and the next start replaces it;
 /// when it fires it runs this program with --show-reminder, which puts up a desktop notification whose action
-/// starts the game. Where the session has no user service manager or no notification tool, one log line says that
-/// reminders are off and every call does nothing. Every tool runs with an argument list, never through a shell.
+/// starts the game. Where the session has no user service manager or no notification service (neither notify-send
+/// nor the freedesktop service on the session bus), one log line says that reminders are off and every call does
+/// nothing. Every tool runs with an argument list, never through a shell.
 /// </summary>
 public sealed class LinuxReminderService : IReminderService
 {
@@ -22,6 +23,7 @@ public sealed class LinuxReminderService : IReminderService
 
     private readonly Log _log;
     private readonly ICommandRunner _runner;
+    private readonly INotificationBus _bus;
     private readonly GameLaunch _launch;
     private readonly int? _openedBy;
     private readonly List<ReminderChannel> _channels = new();
@@ -31,10 +33,11 @@ public sealed class LinuxReminderService : IReminderService
     private int _next = 1;
     private bool _failureLogged;
 
-    public LinuxReminderService(Log log, ICommandRunner runner, GameLaunch launch, int? openedBy)
+    public LinuxReminderService(Log log, ICommandRunner runner, INotificationBus bus, GameLaunch launch, int? openedBy)
     {
         _log = log;
         _runner = runner;
+        _bus = bus;
         _launch = launch;
         _openedBy = openedBy;
     }
@@ -52,8 +55,8 @@ public sealed class LinuxReminderService : IReminderService
             var state = _runner.Run(_systemctl, new[] { "--user", "is-system-running" }, ToolTimeout).StdOut.Trim();
             if (state is not ("running" or "degraded" or "starting" or "initializing"))
                 why = "there is no user service manager (systemctl --user says \"" + (state.Length > 0 ? state : "nothing") + "\")";
-            else if (!ReminderNotifier.CanNotify(_runner))
-                why = "there is no desktop notification tool (" + ReminderNotifier.Tool + ")";
+            else if (!ReminderNotifier.CanNotify(_runner, _bus))
+                why = "there is no desktop notification service (" + ReminderNotifier.Tool + ", or " + DBusNotifications.Service + " on the session bus)";
         }
         if (why == null) return true;
         _log.Info("Return reminders are off: " + why + ". The game goes on without them.");

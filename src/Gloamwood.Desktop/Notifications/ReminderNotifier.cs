@@ -4,8 +4,9 @@ namespace Gloamwood.Desktop.Notifications;
 
 /// <summary>
 /// What a reminder's timer runs (the program with --show-reminder): one desktop notification through the
-/// freedesktop notification service, with an action that starts the game; a press on it starts the game with
-/// --from-reminder, so the game knows what opened it.
+/// freedesktop notification service (by notify-send where it is installed, else straight over the session bus),
+/// with an action that starts the game; a press on it starts the game with --from-reminder, so the game knows
+/// what opened it.
 /// </summary>
 public static class ReminderNotifier
 {
@@ -17,14 +18,14 @@ public static class ReminderNotifier
     /// <summary>How long a shown reminder waits for the player before it gives up: a day, like the next reminder.</summary>
     public static readonly TimeSpan WaitForAction = TimeSpan.FromHours(24);
 
-    public static bool CanNotify(ICommandRunner runner) => runner.Find(Tool) != null;
+    public static bool CanNotify(ICommandRunner runner, INotificationBus bus) => runner.Find(Tool) != null || bus.IsPresent();
 
-    public static int Show(ICommandRunner runner, Log log, GameLaunch launch, int number, string title, string text)
+    public static int Show(ICommandRunner runner, INotificationBus bus, Log log, GameLaunch launch, int number, string title, string text)
     {
         var tool = runner.Find(Tool);
         if (tool == null)
         {
-            log.Info($"Return reminder {number} is not shown: there is no desktop notification tool ({Tool}).");
+            ShowOnBus(runner, bus, log, launch, number, title, text);
             return 0;
         }
         var withAction = new List<string> { "--app-name=" + AppName, "--action=" + ActionKey + "=" + ActionLabel, "--wait", "--", title, text };
@@ -36,11 +37,30 @@ public static class ReminderNotifier
             if (!plain.Succeeded) log.Error($"Return reminder {number} could not be shown: {Tool} answered {plain.ExitCode}: {plain.StdErr.Trim()}");
             return 0;
         }
-        if (shown.StdOut.Trim() == ActionKey)
-        {
-            var args = launch.With("--from-reminder", number.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            if (!runner.Launch(launch.Program, args)) log.Error($"The game could not be started from return reminder {number}.");
-        }
+        if (shown.StdOut.Trim() == ActionKey) StartGame(runner, log, launch, number);
         return 0;
+    }
+
+    private static void ShowOnBus(ICommandRunner runner, INotificationBus bus, Log log, GameLaunch launch, int number, string title, string text)
+    {
+        if (!bus.IsPresent())
+        {
+            log.Info($"Return reminder {number} is not shown: there is no desktop notification service ({Tool}, or {DBusNotifications.Service} on the session bus).");
+            return;
+        }
+        try
+        {
+            if (bus.NotifyAndWait(title, text, WaitForAction) == ActionKey) StartGame(runner, log, launch, number);
+        }
+        catch (IOException e)
+        {
+            log.Error($"Return reminder {number} could not be shown: {e.Message}");
+        }
+    }
+
+    private static void StartGame(ICommandRunner runner, Log log, GameLaunch launch, int number)
+    {
+        var args = launch.With("--from-reminder", number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!runner.Launch(launch.Program, args)) log.Error($"The game could not be started from return reminder {number}.");
     }
 }

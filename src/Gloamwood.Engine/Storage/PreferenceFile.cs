@@ -10,9 +10,9 @@ namespace Gloamwood.Engine.Storage;
 /// {
 ///   "version": 1,
 ///   "values": {
-///     "Gems": {"int": 601},
-///     "MusicVolume": {"float": 0.75},
-///     "lastdate": {"text": "05/01/2027 09:30:00"}
+///     "HighScore": {"int": 601},
+///     "Volume": {"float": 0.75},
+///     "LastPlayed": {"text": "05/01/2027 09:30:00"}
 ///   }
 /// }
 /// </code>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Services;
 using static Gloamwood.Game.Scenes.UiKit;
 
@@ -63,17 +64,23 @@ public static class AdServiceUi
         text.WordWrap = true;
         TextButton(r, card.Entity, ConsentDialog.YesButton, "ui_button", "Allow", null, new Vector2(380, 120), new Vector2(-220, -210), 54,
             ConsentDialog.YesButton, dialog.ConsentYes);
-        TextButton(r, card.Entity, ConsentDialog.NoButton, "ui_button_blue", "No, thanks", null, new Vector2(380, 120), new Vector2(220, -210), 54,
+        var no = TextButton(r, card.Entity, ConsentDialog.NoButton, "ui_button_blue", "No, thanks", null, new Vector2(380, 120), new Vector2(220, -210), 54,
             ConsentDialog.NoButton, dialog.ConsentNo);
+        // Escape (or the gamepad's B) declines, so the question never holds up a player without a mouse.
+        no.KeyAction = GameKeyBindings.Back;
         return dialog;
     }
 
-    /// <summary>The settings' row that changes the answer: a switch, on when personalised ads are allowed.</summary>
+    /// <summary>The settings' row that changes the answer: laid out like the volume rows above it, with a switch at the right, on when personalised ads are allowed.</summary>
     public static Toggle ConsentRow(Runtime r, Entity card, float y)
     {
-        LabelAt(r, card, "Ad Consent Label", "Personalised ads", Centre, new Vector2(600, 80), new Vector2(-90, y), 52, Moonlight, TextAlignment.Left);
-        var box = ImageAt(r, card, "Ad Consent Toggle", "ui_bar_frame", Centre, new Vector2(96, 96), new Vector2(330, y), preserveAspect: false);
-        var check = Icon(r, box.Entity, "Ad Consent Check", "star_full", new Vector2(64, 64), Vector2.Zero);
+        var row = Rect(r, card, "Ad Consent Row", Centre, VolumeRowSize, new Vector2(0, y));
+        var glyph = ImageAt(r, row, "Ad Consent Icon", "star_full", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(42, 0));
+        glyph.RaycastTarget = false;
+        LabelAt(r, row, "Ad Consent Label", "Personalised ads", new Vector2(0, 0.5f), new Vector2(380, 50), new Vector2(280, 0), 40, Pale, TextAlignment.Left);
+        var box = ImageAt(r, row, "Ad Consent Toggle", "ui_bar_frame", new Vector2(1, 0.5f), new Vector2(84, 84), new Vector2(-50, 0), preserveAspect: false);
+        var check = Icon(r, box.Entity, "Ad Consent Check", "white_circle", new Vector2(44, 44), Vector2.Zero);
+        check.Color = Gold;
         var toggle = box.Entity.AddComponent(new Toggle { TargetGraphic = box, Checkmark = check });
         toggle.AddListener(on => AdsManager.Instance?.SetAdConsent(on));
         toggle.Entity.AddComponent(new ConsentToggleSync { Toggle = toggle });

@@ -1,4 +1,5 @@
 using Gloamwood.Engine.Core;
+using Gloamwood.Game.Progress;
 
 namespace Gloamwood.Game.Scenes;
 
@@ -30,6 +31,9 @@ public static class DemoWorld
             r.Scenes.LoadScene(0);
             return;
         }
+        var prefs = r.Prefs;
+        var keeper = new DemoWorldKeeper { hadLevel = prefs.HasKey(PrefKeys.CurrentScene), resume = prefs.GetInt(PrefKeys.CurrentScene) };
         LevelSceneBuilder.Build(r, file);
+        r.CreateEntity(SceneName).AddComponent(keeper);
     }
 }

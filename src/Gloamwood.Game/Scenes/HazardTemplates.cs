@@ -4,7 +4,6 @@ using Gloamwood.Engine.Levels;
 using Gloamwood.Engine.Physics;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Content;
-using Gloamwood.Game.Level;
 using Gloamwood.Game.World;
 
 namespace Gloamwood.Game.Scenes;
@@ -42,6 +41,10 @@ public static class HazardTemplates
     /// <summary>How far behind the ground sunk spikes and lava are drawn (they rise out of it and slide under its edges).</summary>
     public const int UnderGroundOrder = -5;
 
+    public static readonly Color LaserLight = new(1f, 0.25f, 0.35f);
+    public static readonly Color LavaLight = new(1f, 0.55f, 0.2f);
+    public static readonly Color EnemyLight = new(0.95f, 0.35f, 0.9f);
+
     /// <summary>The enemy's body is this tall; it stands on the bottom edge of its zone.</summary>
     public const float EnemyHeight = 1f;
 
@@ -68,11 +71,12 @@ public static class HazardTemplates
     {
         var e = c.CreateEntity();
         float s = MathF.Max(c.Size.X, c.Size.Y);
-        e.Tag = PlayerMovement.TagEnemy;
+        e.Tag = Tags.Enemy;
         // The teeth reach the rim of the art; the harm stops a little inside them.
         e.AddComponent(new CircleCollider { Radius = s * 0.42f, IsTrigger = true, Layer = PhysicsLayer.Hazard });
         if (vertical) e.AddComponent(new SawUpAndDown());
         else e.AddComponent(new SawBladeAnimation());
+        e.AddComponent(new HazardAudio { loopClip = "SawWhirr", volume = 0.35f });
         SpinningLook(e, "saw", new Vector2(s, s), -0.6f);
         return e;
     }
@@ -81,10 +85,11 @@ public static class HazardTemplates
     {
         var e = c.CreateEntity();
         var size = c.Size;
-        e.Tag = PlayerMovement.TagEnemy;
+        e.Tag = Tags.Enemy;
         // The crescent edge is the lower three fifths of the art; the shaft above it is safe to touch.
         e.AddComponent(new BoxCollider { Size = new Vector2(size.X * 0.8f, size.Y * 0.4f), Offset = new Vector2(0, -size.Y * 0.22f), IsTrigger = true, Layer = PhysicsLayer.Hazard });
         e.AddComponent(new BladeAnimation());
+        e.AddComponent(new HazardAudio { strikeClip = "BladeSwoosh", volume = 0.6f });
         Look(e, "blade", size, SortingLayers.Pickups);
         return e;
     }
@@ -114,6 +119,7 @@ public static class HazardTemplates
     {
         var e = c.CreateEntity();
         var rows = e.AddComponent(new SpikeAnimation());
+        e.AddComponent(new HazardAudio { strikeClip = "SpikeOut", volume = 0.35f });
         var spikes = MakeSpikes(e, c.Rect);
         for (int i = 0; i < spikes.Count; i++) (i % 2 == 0 ? rows.objectsUPtoDown : rows.objectsDownToUp).Add(spikes[i]);
         float bottom = -c.Size.Y / 2;
@@ -156,7 +162,7 @@ public static class HazardTemplates
         {
             // The entity stands at the spike's base; the art and the harm rise from there.
             var spike = parent.Runtime.CreateEntity("Spike " + (i + 1), parent, new Vector2(-size.X / 2 + width * (i + 0.5f), -size.Y / 2));
-            spike.Tag = PlayerMovement.TagEnemy;
+            spike.Tag = Tags.Enemy;
             spike.AddComponent(new BoxCollider { Size = new Vector2(width * 0.5f, size.Y * 0.75f), Offset = new Vector2(0, size.Y * 0.375f), IsTrigger = true, Layer = PhysicsLayer.Hazard });
             spike.AddComponent(new SpriteRenderer { Sprite = "spike", Size = new Vector2(width, size.Y), SortingLayer = SortingLayers.Default, Order = UnderGroundOrder });
             list.Add(spike.Transform);
@@ -174,9 +180,10 @@ public static class HazardTemplates
     {
         var e = c.CreateEntity();
         float s = MathF.Max(c.Size.X, c.Size.Y);
-        e.Tag = PlayerMovement.TagEnemy;
+        e.Tag = Tags.Enemy;
         e.AddComponent(new CircleCollider { Radius = s * 0.4f, IsTrigger = true, Layer = PhysicsLayer.Hazard });
         var orbit = e.AddComponent(new OrbitAnimation());
+        e.AddComponent(new HazardAudio { loopClip = "TrapWhirl", volume = 0.3f });
         SpinningLook(e, "spike_ball", new Vector2(s, s) * 1.15f, -1.2f);
 
         var pivot = c.Runtime.CreateEntity(e.Name + " Centre", c.Parent, c.Position);
@@ -199,14 +206,26 @@ public static class HazardTemplates
         var jawSize = new Vector2(size.X, jawHeight);
         var top = Jaw(e, "Upper Jaw", "trap_jaw_top", new Vector2(0, size.Y / 2 - jawHeight / 2), jawSize);
         var bottom = Jaw(e, "Lower Jaw", "trap_jaw_bottom", new Vector2(0, -size.Y / 2 + jawHeight / 2), jawSize);
-        e.AddComponent(new TrapPlayer { obj1 = top, obj2 = bottom });
+        var trap = e.AddComponent(new TrapPlayer { obj1 = top, obj2 = bottom });
+        var audio = e.AddComponent(new HazardAudio { strikeClip = "TrapSnap", volume = 0.5f });
+        c.WhenAllCreated(() => SnapOnClosing(trap, audio));
         return e;
+    }
+
+    /// <summary>The jaws snap on the leg that brings them nearest each other: the first, or the one back to the start.</summary>
+    private static void SnapOnClosing(TrapPlayer trap, HazardAudio audio)
+    {
+        if (trap.obj1 == null || trap.obj2 == null || trap.m_Time <= 0) return;
+        float apart = MathF.Abs(trap.obj1.Position.Y - trap.obj2.Position.Y);
+        bool closeFirst = 2 * MathF.Abs(trap.Distance) < apart;
+        audio.strikeEvery = 2 * trap.m_Time;
+        audio.firstStrikeAfter = closeFirst ? trap.m_Time : 2 * trap.m_Time;
     }
 
     private static Transform Jaw(Entity parent, string name, string sprite, Vector2 at, Vector2 size)
     {
         var jaw = parent.Runtime.CreateEntity(name, parent, at);
-        jaw.Tag = PlayerMovement.TagEnemy;
+        jaw.Tag = Tags.Enemy;
         jaw.AddComponent(new BoxCollider { Size = new Vector2(size.X * 0.94f, size.Y * 0.8f), IsTrigger = true, Layer = PhysicsLayer.Hazard });
         Look(jaw, sprite, size, SortingLayers.Pickups);
         return jaw.Transform;
@@ -220,12 +239,14 @@ public static class HazardTemplates
     {
         var e = c.CreateEntity();
         float s = MathF.Max(c.Size.X, c.Size.Y);
-        e.Tag = PlayerMovement.TagEnemy;
+        e.Tag = Tags.Enemy;
         var claw = e.AddComponent(new PolygonCollider { IsTrigger = true, Layer = PhysicsLayer.Hazard });
         Span<Vector2> outline = stackalloc Vector2[SpinTrapOutline.Length];
         for (int i = 0; i < outline.Length; i++) outline[i] = SpinTrapOutline[i] * s;
         claw.SetPoints(outline);
-        e.AddComponent(new TrapControll());
+        var spin = e.AddComponent(new TrapControll());
+        var whirl = e.AddComponent(new HazardAudio { loopClip = "TrapWhirl", volume = 0.35f });
+        c.WhenAllCreated(() => { if (!spin.rotationInStart || spin.speed_rotation == 0) whirl.loopClip = ""; });
         Look(e, "spin_trap", new Vector2(s, s), SortingLayers.Pickups);
         return e;
     }
@@ -241,10 +262,13 @@ public static class HazardTemplates
     {
         var e = c.CreateEntity();
         var size = c.Size;
-        e.Tag = PlayerMovement.TagEnemy2;
+        e.Tag = Tags.Enemy2;
         const float haze = 0.2f; // the top of the art is heat haze above the surface
         e.AddComponent(new BoxCollider { Size = new Vector2(size.X, MathF.Max(0.05f, size.Y - haze)), Offset = new Vector2(0, -haze / 2), IsTrigger = true, Layer = PhysicsLayer.Hazard });
         e.AddComponent(new LAVAAnimation());
+        e.AddComponent(new HazardAudio { loopClip = "LavaBubble", volume = 0.45f });
+        // The pool lights the forest above it from its surface.
+        e.AddComponent(new Light2D { Color = LavaLight, Radius = MathF.Max(2.5f, size.X * 0.75f), Intensity = 0.9f, CastsShadows = false, Offset = new Vector2(0, size.Y / 2) });
         float surface = MathF.Min(1f, size.Y);
         var top = e.Runtime.CreateEntity("Surface", e, new Vector2(0, size.Y / 2 - surface / 2));
         top.AddComponent(LevelTemplates.TiledSprite("lava", new Vector2(size.X, surface), SortingLayers.Default)).Order = UnderGroundOrder;
@@ -253,7 +277,6 @@ public static class HazardTemplates
             var deep = e.Runtime.CreateEntity("Depths", e, new Vector2(0, -surface / 2));
             deep.AddComponent(LevelTemplates.TiledSprite("lava_fill", new Vector2(size.X, size.Y - surface), SortingLayers.Default)).Order = UnderGroundOrder;
         }
-        SceneryLights.Lava(top, size);
         return e;
     }
 
@@ -272,7 +295,7 @@ public static class HazardTemplates
         var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
         e.Transform.Position = c.Position - along * (size.X / 2);
         e.Transform.LocalScale = new Vector2(LaserRestScale, LaserRestScale);
-        e.Tag = PlayerMovement.TagEnemy2;
+        e.Tag = Tags.Enemy2;
 
         float length = size.X / LaserRestScale, thickness = size.Y / LaserRestScale;
         // The beam's own art must be the object's first renderer: its colour is the one that blinks.
@@ -281,16 +304,21 @@ public static class HazardTemplates
         var emitter = e.Runtime.CreateEntity("Emitter", e);
         emitter.AddComponent(new SpriteRenderer { Sprite = "laser_emitter", Size = new Vector2(0.5f, 0.5f) / LaserRestScale, SortingLayer = SortingLayers.Effects, Order = 1 });
         e.AddComponent(new BoxCollider { Size = new Vector2(length, thickness * 0.5f), Offset = new Vector2(length / 2, 0), IsTrigger = true, Layer = PhysicsLayer.Hazard });
+        // A red glow round the middle of the beam; it swings with the laser.
+        var glow = e.Runtime.CreateEntity("Glow", e, new Vector2(length / 2, 0));
+        var light = glow.AddComponent(new Light2D { Color = LaserLight, Radius = MathF.Max(2f, size.X * 0.6f), Intensity = 0.8f, CastsShadows = false });
 
-        SceneryLights.Laser(beam, length);
         if (!blinking)
         {
             e.AddComponent(new LeazerAnimation());
+            e.AddComponent(new HazardAudio { loopClip = "LaserHum", volume = 0.3f });
             return e;
         }
-        var light = e.Runtime.CreateEntity("Light", e, new Vector2(length / 2, 0));
-        light.AddComponent(new SpriteRenderer { Sprite = "laser_light", Size = new Vector2(length + 0.6f, MathF.Max(0.8f, thickness * 4)), SortingLayer = SortingLayers.Effects, Order = -1, Additive = true });
-        e.AddComponent(new LazerOnOffAnimation { Leazer_light = light.Transform });
+        var lightObject = e.Runtime.CreateEntity("Light", e, new Vector2(length / 2, 0));
+        lightObject.AddComponent(new SpriteRenderer { Sprite = "laser_light", Size = new Vector2(length + 0.6f, MathF.Max(0.8f, thickness * 4)), SortingLayer = SortingLayers.Effects, Order = -1, Additive = true });
+        e.AddComponent(new LazerOnOffAnimation { Leazer_light = lightObject.Transform });
+        e.AddComponent(new HazardAudio { loopClip = "LaserHum", volume = 0.3f, swellWith = lightObject.Transform });
+        e.AddComponent(new GlowSwell { light = light, swellWith = lightObject.Transform, intensity = light.Intensity });
         return e;
     }
 
@@ -308,7 +336,9 @@ public static class HazardTemplates
         var zoneOffset = rect.Center - e.Transform.Position;
         e.AddComponent(new BoxCollider { Size = rect.Size, Offset = zoneOffset, IsTrigger = true, Layer = PhysicsLayer.Hazard });
         var enemy = e.AddComponent(new EnemyAnimation());
+        e.AddComponent(new HazardAudio { strikeClip = "EnemyOpen", volume = 0.6f });
         Look(e, "enemy_core", new Vector2(0.5f, 0.75f), SortingLayers.Pickups, -1);
+        e.AddComponent(new Light2D { Color = EnemyLight, Radius = 1.4f, Intensity = 0.6f, CastsShadows = false });
         enemy.LeftObj = Half(e, "Left Half", "enemy_left", -1);
         enemy.RightObj = Half(e, "Right Half", "enemy_right", 1);
         return e;
@@ -317,7 +347,7 @@ public static class HazardTemplates
     private static Transform Half(Entity parent, string name, string sprite, int side)
     {
         var half = parent.Runtime.CreateEntity(name, parent);
-        half.Tag = PlayerMovement.TagEnemy;
+        half.Tag = Tags.Enemy;
         half.AddComponent(new BoxCollider { Size = new Vector2(0.4f, 0.9f), Offset = new Vector2(side * 0.25f, 0), IsTrigger = true, Layer = PhysicsLayer.Hazard });
         var look = parent.Runtime.CreateEntity("Look", half, new Vector2(side * 0.25f, 0));
         look.AddComponent(new SpriteRenderer { Sprite = sprite, Size = new Vector2(0.5f, EnemyHeight), SortingLayer = SortingLayers.Pickups });

@@ -102,7 +102,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>
-    /// The level's camera: the one the map places (a <see cref="LevelTemplates"/> camera object), or else one that
+    /// The level's camera: the one the map places (a <see cref="SceneryTemplates"/> camera object), or else one that
     /// follows the character between the map's side edges, at the height the map sets. A map may set the camera's
     /// resting height (world units from its bottom edge) as "cameraHeight", and how much of the picture stays above a
     /// climbing character as "cameraTopMargin" (a climb wants more than a run).

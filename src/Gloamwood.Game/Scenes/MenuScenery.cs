@@ -13,6 +13,7 @@ namespace Gloamwood.Game.Scenes;
 public static class MenuScenery
 {
     public const float ViewHeight = 10f;
+    public const float DriftingMistWidth = 36f;
 
     private static readonly string[] FarTrees = { "tree_pine", "tree_oak", "tree_pine", "tree_dead", "tree_pine", "tree_oak" };
     private static readonly string[] NearTrees = { "tree_oak", "tree_pine", "tree_dead", "tree_pine" };
@@ -67,6 +68,14 @@ public static class MenuScenery
         });
 
         Mist(r, scenery, "Near Mist", new Vector2(0, 0.5f), 0.55f, -1.6f, 12f);
+
+        // A strip of mist scrolling endlessly over the far trees: two tiles, each as wide as the widest window sees.
+        for (int i = 0; i < 2; i++)
+        {
+            var strip = r.CreateEntity("Drifting Mist", scenery, new Vector2(i * DriftingMistWidth, 2.6f));
+            strip.AddComponent(new SpriteRenderer { Sprite = "mist_strip", Size = new Vector2(DriftingMistWidth, 2.4f), SortingLayer = SortingLayers.FarBackground, Order = 3, Color = new Color(0.8f, 0.88f, 1f, 0.5f) });
+            strip.AddComponent(new World.LoopingBackGround { scrollSpeed = 0.35f });
+        }
 
         // Fireflies drifting low over the forest floor.
         var fireflies = r.CreateEntity("Fireflies", scenery, new Vector2(0, 2.2f));

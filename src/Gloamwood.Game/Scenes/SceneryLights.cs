@@ -13,7 +13,7 @@ namespace Gloamwood.Game.Scenes;
 public static class SceneryLights
 {
     public static readonly Color CharacterLight = new(1f, 0.9f, 0.72f);
-    public const float CharacterRadius = 7.5f;
+    public const float CharacterRadius = 6.5f;
     public static readonly Color GemLight = new(0.45f, 0.85f, 1f);
     public static readonly Color HeartLight = new(1f, 0.45f, 0.5f);
     public static readonly Color StarLight = new(1f, 0.85f, 0.4f);
@@ -30,17 +30,6 @@ public static class SceneryLights
 
     public static Light2D LevelEnd(Entity end, Vector2 size) =>
         end.AddComponent(new Light2D { Color = PortalLight, Radius = MathF.Max(3.5f, size.Y * 1.4f), Intensity = 0.9f, CastsShadows = true });
-
-    public static readonly Color LavaLight = new(1f, 0.55f, 0.2f);
-    public static readonly Color LaserLight = new(1f, 0.3f, 0.4f);
-
-    /// <summary>A warm glow over the pool's surface, reaching the ground beside its pit.</summary>
-    public static Light2D Lava(Entity surface, Vector2 size) =>
-        surface.AddComponent(new Light2D { Color = LavaLight, Radius = MathF.Max(2.5f, size.X * 0.6f), Intensity = 0.85f, CastsShadows = false });
-
-    /// <summary>A red glow along the beam; on the beam's object, so it swings and pulses with it.</summary>
-    public static Light2D Laser(Entity beam, float length) =>
-        beam.AddComponent(new Light2D { Color = LaserLight, Radius = MathF.Max(1.5f, length * 0.6f), Intensity = 0.7f, CastsShadows = false, ScalesWithObject = true });
 
     public static Light2D Moon(Entity moon, float radius) =>
         moon.AddComponent(new Light2D { Color = MoonLight, Radius = radius, Intensity = 0.7f, CastsShadows = false });

@@ -35,7 +35,7 @@ public static class SceneryTemplates
     };
 
     /// <summary>What the night forest gets where no light reaches: a cold, dim blue.</summary>
-    public static readonly Color NightAmbient = new(0.3f, 0.34f, 0.5f, 1f);
+    public static readonly Color NightAmbient = new(0.26f, 0.3f, 0.46f, 1f);
 
     public const string ParallaxSprite = "parallax_far";
     public const string LoopingSprite = "mist_strip";

@@ -25,10 +25,12 @@ public sealed class BladeAnimation : Component
 
     private Action? _travelled;
     private DelayRoutine? _routine;
+    private HazardAudio? _audio;
 
     protected override void OnFirstFrame()
     {
         m_startPos = Transform.Position;
+        _audio = GetComponent<HazardAudio>();
         MoveMent();
     }
 
@@ -38,6 +40,7 @@ public sealed class BladeAnimation : Component
         _travelled ??= DelayMoveTime;
         float y = Transform.Position.Y;
         Runtime.Tweens.MoveY(Transform, y + Direction, m_time).OnComplete(_travelled);
+        _audio?.Strike();
     }
 
     private void DelayMoveTime() => StartSequence((_routine ??= new DelayRoutine(this)).Restart());

@@ -1,6 +1,6 @@
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Physics;
-using Gloamwood.Game.Level;
+using Gloamwood.Game.Content;
 
 namespace Gloamwood.Game.World;
 
@@ -21,15 +21,23 @@ public sealed class EnemyAnimation : Component
 
     protected override void OnTriggerBegin(in ContactReport contact)
     {
-        if (contact.OtherTag == PlayerMovement.TagPlayer && contact.Self.Entity == Entity) OpenEnemy();
+        if (contact.OtherTag == Tags.Player && contact.Self.Entity == Entity) OpenEnemy();
     }
 
     protected override void OnTriggerEnd(in ContactReport contact)
     {
-        if (contact.OtherTag == PlayerMovement.TagPlayer && contact.Self.Entity == Entity) ClosedEnemy();
+        if (contact.OtherTag == Tags.Player && contact.Self.Entity == Entity) ClosedEnemy();
     }
 
-    private void OpenEnemy() => MoveHalves(-OpenX, OpenX, OpenTime);
+    private HazardAudio? _audio;
+
+    protected override void OnFirstFrame() => _audio = GetComponent<HazardAudio>();
+
+    private void OpenEnemy()
+    {
+        MoveHalves(-OpenX, OpenX, OpenTime);
+        _audio?.Strike();
+    }
 
     private void ClosedEnemy() => MoveHalves(0f, 0f, CloseTime);
 

@@ -30,8 +30,11 @@ public sealed class SpikeAnimation : Component
     /// <summary>Pause added after each rise and each fall, in seconds.</summary>
     public float delayBetweenMoves = 0.5f;
 
+    private HazardAudio? _audio;
+
     protected override void OnFirstFrame()
     {
+        _audio = GetComponent<HazardAudio>();
         StartSequence(MoveObjectsUpToDown());
         StartSequence(MoveObjectsdownToUp());
     }
@@ -46,6 +49,9 @@ public sealed class SpikeAnimation : Component
         if (row.Count == 0) yield break;
         var tweens = Runtime.Tweens;
         int index = 0;
+        TweenHandle last = default;
+        Transform? lastSpike = null;
+        float lastTarget = 0;
         while (true)
         {
             var spike = index < row.Count ? row[index] : null;
@@ -55,14 +61,29 @@ public sealed class SpikeAnimation : Component
                 index = index + 1 >= row.Count ? 0 : index + 1;
                 continue;
             }
-            tweens.MoveY(spike, spike.Position.Y + distance, moveTime).SetEase(Ease.InOutQuad);
+            float up = HeightNow(spike, last, lastSpike, lastTarget) + distance;
+            last = tweens.MoveY(spike, up, moveTime).SetEase(Ease.InOutQuad);
+            (lastSpike, lastTarget) = (spike, up);
+            _audio?.Strike();
             yield return Wait.ForSeconds(moveTime + delayBetweenMoves);
             if (!spike.Entity.IsDestroyed)
-                tweens.MoveY(spike, spike.Position.Y - distance, moveTime).SetEase(Ease.InOutQuad);
+            {
+                float down = HeightNow(spike, last, lastSpike, lastTarget) - distance;
+                last = tweens.MoveY(spike, down, moveTime).SetEase(Ease.InOutQuad);
+                (lastSpike, lastTarget) = (spike, down);
+            }
             yield return Wait.ForSeconds(moveTime + delayBetweenMoves);
             index = index + 1 >= row.Count ? 0 : index + 1;
         }
     }
+
+    /// <summary>
+    /// The spike's height now. Without a pause the wait ends in the very frame the last move lands, but before the
+    /// tweens of that frame have run, so the spike still stands one step short; reading that would leave every
+    /// spike a little higher (or lower) each round. A move still landing counts as landed.
+    /// </summary>
+    private static float HeightNow(Transform spike, TweenHandle last, Transform? lastSpike, float lastTarget) =>
+        spike == lastSpike && last.IsActive ? lastTarget : spike.Position.Y;
 
     private static bool AnyLeft(List<Transform> row)
     {

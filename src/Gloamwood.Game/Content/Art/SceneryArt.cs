@@ -17,8 +17,8 @@ internal static class SceneryArt
     {
         const float bg = GameArt.BackgroundPixelsPerUnit, world = GameArt.WorldPixelsPerUnit;
         GameArt.Add(list, "parallax_far", 512, 192, bg, FarRidge, new Vector2(0.5f, 0f));
-        // Pivot on the left edge: a strip of tiles at x 0 and x = width covers the view from 0 to one width.
-        GameArt.Add(list, "mist_strip", 768, 128, bg, MistStrip, new Vector2(0f, 0.5f));
+        // Centred: two tiles at x 0 and x = width, wrapping at −width, always cover half a width either side of 0.
+        GameArt.Add(list, "mist_strip", 768, 128, bg, MistStrip);
         for (int i = 0; i < WispFrames; i++)
         {
             int frame = i;

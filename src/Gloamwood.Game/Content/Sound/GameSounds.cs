@@ -23,7 +23,18 @@ public static class GameSounds
         new("Speed", 0.85, PowerUpSounds.Speed),
         new("Shield", 1.15, PowerUpSounds.Shield),
         new("Music", NightForestMusic.LoopSeconds, NightForestMusic.Render),
+        new("SawWhirr", HazardSounds.SawLoop, HazardSounds.SawWhirr),
+        new("LaserHum", HazardSounds.LaserLoop, HazardSounds.LaserHum),
+        new("LavaBubble", HazardSounds.LavaLoop, HazardSounds.LavaBubble),
+        new("TrapWhirl", HazardSounds.TrapLoop, HazardSounds.TrapWhirl),
+        new("BladeSwoosh", 0.55, HazardSounds.BladeSwoosh),
+        new("SpikeOut", 0.3, HazardSounds.SpikeOut),
+        new("TrapSnap", 0.35, HazardSounds.TrapSnap),
+        new("EnemyOpen", 0.5, HazardSounds.EnemyOpen),
     };
+
+    /// <summary>The clips made to repeat: each one's end runs on into its beginning, so they need no fade at either end.</summary>
+    public static readonly IReadOnlyList<string> Loops = new[] { "Music", "SawWhirr", "LaserHum", "LavaBubble", "TrapWhirl" };
 
     /// <summary>One set for the whole process, so every run shares the samples once they are made.</summary>
     public static readonly SynthesizedClips Clips = new(Makers);

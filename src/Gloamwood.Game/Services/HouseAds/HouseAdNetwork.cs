@@ -35,7 +35,7 @@ public sealed class HouseAdNetwork : IAdNetwork
     public bool Personalised => Consent(AdsManager.ConsentGdprKey) == true && Consent(AdsManager.ConsentPrivacyKey) == true;
 
     /// <summary>The banner strip and the full-screen card, built when the network starts (or the first time an ad needs them).</summary>
-    public HouseAdScreen Screen => _screen is { IsDestroyed: false } s ? s : (_screen = HouseAdScreenBuilder.Build(_runtime));
+    public HouseAdScreen Screen => _screen is { IsDestroyed: false } s ? s : (_screen = HouseAdScreenBuilder.Build(_runtime, this));
 
     public void SetDeliverEventsOnMainThread(bool onMainThread) => DeliversOnMainThread = onMainThread;
 

@@ -18,6 +18,7 @@ public sealed class HouseAdScreen : Component
     public const string CloseButtonName = "AdClose";
 
     // Built by HouseAdScreenBuilder.
+    public HouseAdNetwork Network = null!;
     public FadeGroup? FullScreen;
     public Label? Headline, Body, Badge, Countdown;
     public Image? Picture;
@@ -67,7 +68,7 @@ public sealed class HouseAdScreen : Component
         _watched = 0;
         _paid = false;
         _shownSecond = -1;
-        _videoSeconds = Math.Max(0.1, ((HouseAdNetwork)Runtime.AdNetwork!).Settings.VideoSeconds);
+        _videoSeconds = Math.Max(0.1, Network.Settings.VideoSeconds);
         bool video = ad.Format == HouseAdFormat.Rewarded;
         SetText(Headline, ad.Creative.Headline);
         SetText(Body, ad.Creative.Body);
@@ -95,7 +96,7 @@ public sealed class HouseAdScreen : Component
         _onReward = null;
         FullScreen?.Entity.SetActive(false);
         ReleaseGameInput();
-        ((HouseAdNetwork)Runtime.AdNetwork!).Deliver(ad.RaiseClosed);
+        Network.Deliver(ad.RaiseClosed);
     }
 
     protected override void OnFrame()

@@ -26,7 +26,7 @@ public static class HouseAdScreenBuilder
     private static readonly Color Backdrop = new(0.01f, 0.02f, 0.05f, 0.94f);
     private static readonly Color BadgeColor = new(1f, 0.84f, 0.4f, 1f);
 
-    public static HouseAdScreen Build(Runtime r)
+    public static HouseAdScreen Build(Runtime r, HouseAdNetwork network)
     {
         var bannerRoot = r.CreateEntity("House Ad Banner Canvas");
         bannerRoot.AddComponent(new Canvas { SortOrder = BannerSortOrder });
@@ -35,7 +35,7 @@ public static class HouseAdScreenBuilder
         var root = r.CreateEntity("House Ad Canvas");
         root.AddComponent(new Canvas { SortOrder = FullScreenSortOrder });
         root.KeepAcrossLoads();
-        var screen = root.AddComponent<HouseAdScreen>();
+        var screen = root.AddComponent(new HouseAdScreen { Network = network });
 
         BuildBanner(r, bannerRoot, screen);
         BuildCard(r, root, screen);

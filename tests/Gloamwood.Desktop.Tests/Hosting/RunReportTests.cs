@@ -1,0 +1,30 @@
+using System.Text.RegularExpressions;
+using Gloamwood.Desktop.Tests.Support;
+using Gloamwood.TestSupport;
+
+namespace Gloamwood.Desktop.Tests.Hosting;
+
+/// <summary>--report ends the output with one line in a fixed form that scripts and benchmarks read.</summary>
+public class RunReportTests
+{
+    private static readonly Regex Line = new(@"^frames=(\d+) sim_ms_per_frame=(\d+\.\d{3}) alloc_bytes_per_frame=(\d+) entities=(\d+) tweens=(\d+) sequences=(\d+)$");
+
+    [Theory]
+    [InlineData(300, 180)]
+    [InlineData(50, 0)]
+    public void The_last_line_gives_the_cost_of_the_frames_after_the_warm_up_and_what_is_alive(int frames, int measured)
+    {
+        using var dir = new TempFolder();
+        var run = DesktopRun.Headless(dir.File("state"), "--data-dir", dir.File("data"), "--scene", "1", "--headless",
+            "--frames", frames.ToString(), "--seed", "1", "--report");
+        Assert.Equal(0, run.ExitCode);
+        var last = run.StdOut.TrimEnd('\n').Split('\n')[^1];
+        var m = Line.Match(last);
+        Assert.True(m.Success, last);
+        Assert.Equal(measured, int.Parse(m.Groups[1].Value));
+        // Level 1 is loaded: a world of a few hundred entities, its gems' idle tweens running.
+        Assert.InRange(int.Parse(m.Groups[4].Value), 100, 5000);
+        Assert.True(int.Parse(m.Groups[5].Value) > 0);
+        if (measured > 0) Assert.True(double.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) > 0);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Gloamwood.Engine.Tests.Levels;
+
+public enum SawMode { Once, PingPong, Clamp }

@@ -1,3 +1,0 @@
-namespace Gloamwood.Tests.Levels;
-
-public enum SawMode { Once, PingPong, Clamp }
