@@ -57,9 +57,10 @@ public static class LevelSceneBuilder
         }
 
         var size = new Vector2(map.PixelWidth, map.PixelHeight) / map.TileWidth;
-        var cameraObject = BuildCamera(r, mapFile, map, player, size);
+        var look = Look(r, mapFile, map);
+        var cameraObject = BuildCamera(r, mapFile, map, player, size, look);
 
-        LevelScenery.Build(r, cameraObject, CameraViewHeight, size);
+        LevelScenery.Build(r, cameraObject, CameraViewHeight, size, look);
         AddEdges(r, world, size);
 
         var hud = LevelHud.Build(r);
@@ -107,7 +108,7 @@ public static class LevelSceneBuilder
     /// resting height (world units from its bottom edge) as "cameraHeight", and how much of the picture stays above a
     /// climbing character as "cameraTopMargin" (a climb wants more than a run).
     /// </summary>
-    private static Entity BuildCamera(Runtime r, string mapFile, TiledMap map, PlayerMovement player, Vector2 size)
+    private static Entity BuildCamera(Runtime r, string mapFile, TiledMap map, PlayerMovement player, Vector2 size, LevelLook look)
     {
         var placed = r.FindComponent<Camera>(includeHidden: true);
         if (placed != null)
@@ -115,11 +116,12 @@ public static class LevelSceneBuilder
             placed.Entity.Tag = Camera.MainCameraTag;
             var follows = placed.GetComponent<FollowCamera>();
             if (follows != null) follows.player ??= player.Transform;
+            if (look != LevelLook.Night) placed.Ambient = look.Ambient;
             return placed.Entity;
         }
         var cameraObject = r.CreateEntity("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight, Lit = true, Ambient = SceneryTemplates.NightAmbient });
+        cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight, Lit = true, Ambient = look.Ambient });
         float halfWidth = CameraViewHeight / 2 * Camera.DefaultAspect;
         float height = FloatProperty(r, mapFile, map, CameraHeightProperty, DefaultCameraHeight);
         float margin = FloatProperty(r, mapFile, map, CameraTopMarginProperty, DefaultTopMargin);
@@ -143,6 +145,15 @@ public static class LevelSceneBuilder
             TopCameraLock = MathF.Max(height, size.Y - halfHeight),
         });
         return cameraObject;
+    }
+
+    /// <summary>The look the map names in its "look" property; night when it names none, or one the game does not have.</summary>
+    private static LevelLook Look(Runtime r, string mapFile, TiledMap map)
+    {
+        if (map.Properties.Find(LevelLook.Property) is not { } p) return LevelLook.Night;
+        if (p.Type == TiledPropertyType.String && LevelLook.Find(p.Text) is { } look) return look;
+        r.Log.Error($"Level map {mapFile}: the map property \"{LevelLook.Property}\" should name one of {string.Join(", ", LevelLook.All.Select(l => "\"" + l.Name + "\""))}; the level keeps the night look.");
+        return LevelLook.Night;
     }
 
     /// <summary>A number among the map's own properties; one of another type is reported and the default kept.</summary>
