@@ -29,6 +29,11 @@ public sealed class InputState
     private readonly List<(Key Key, object Owner)> _claims = new();
     private GamepadButtons _hostPad, _pad, _padBefore;
     private Vector2 _hostStick;
+    private bool _hostPadConnected;
+    // A recording's gamepad, replayed: combined with the host's as the keys are.
+    private GamepadButtons _scriptPad;
+    private Vector2 _scriptStick;
+    private bool _scriptPadConnected;
 
     internal InputState(Log log) => _log = log;
 
@@ -58,7 +63,11 @@ public sealed class InputState
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
+        HostReportsScreen = true;
     }
+
+    /// <summary>The host has a real screen and reports its size (a window); headless it keeps the default size.</summary>
+    public bool HostReportsScreen { get; private set; }
 
     public void SetKey(Key key, bool down)
     {
@@ -104,7 +113,7 @@ public sealed class InputState
 
     public void SetGamepad(bool connected, Vector2 leftStick, GamepadButtons buttons)
     {
-        GamepadConnected = connected;
+        _hostPadConnected = connected;
         _hostStick = connected ? Vector2.Clamp(leftStick, -Vector2.One, Vector2.One) : Vector2.Zero;
         _hostPad = connected ? buttons : GamepadButtons.None;
     }
@@ -179,22 +188,50 @@ public sealed class InputState
         p.ReportedThisFrame = true;
     }
 
+    /// <summary>The screen size a replayed recording was made at, where no host reports one (headless).</summary>
+    internal void SetScriptScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    internal void SetScriptGamepad(bool connected, Vector2 stick, GamepadButtons buttons)
+    {
+        _scriptPadConnected = connected;
+        _scriptStick = connected ? stick : Vector2.Zero;
+        _scriptPad = connected ? buttons : GamepadButtons.None;
+    }
+
+    // ---------------------------------------------------------------- what a recording reads
+
+    /// <summary>Watches what the host reports each frame (a recording); at most one.</summary>
+    internal IHostInputWatcher? Watcher { get; set; }
+
+    internal bool HostKey(Key key) => _hostKeys[(int)key];
+    internal bool HostPadConnected => _hostPadConnected;
+    internal GamepadButtons HostPad => _hostPad;
+    internal Vector2 HostStick => _hostStick;
+
     // ---------------------------------------------------------------- frame
 
     internal void BeginFrame()
     {
+        // The watcher sees the host's reports before a script adds its own to the same slots.
+        Watcher?.HostReported();
         for (int i = 0; i < _feeders.Count; i++)
         {
             try { _feeders[i].Feed(); }
             catch (Exception e) { _log.Error($"The input script failed: {e.GetType().Name}: {e.Message}"); }
         }
+        Watcher?.FrameInputComplete();
 
         Array.Copy(_down, _wasDown, KeyCount);
         for (int k = 0; k < KeyCount; k++) _down[k] = _hostKeys[k] || _scriptKeys[k];
 
         _padBefore = _pad;
-        _pad = _hostPad;
-        GamepadStick = _hostStick;
+        _pad = _hostPad | _scriptPad;
+        GamepadConnected = _hostPadConnected || _scriptPadConnected;
+        GamepadStick = Vector2.Clamp(_hostStick + _scriptStick, -Vector2.One, Vector2.One);
 
         for (int i = _pointers.Count - 1; i >= 0; i--)
         {

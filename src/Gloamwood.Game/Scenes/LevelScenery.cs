@@ -21,6 +21,9 @@ public static class LevelScenery
     {
         look ??= LevelLook.Night;
         float viewWidth = viewHeight * 16f / 9f;
+        // The sky covers the whole picture, so the camera need not fill it first (a full-screen pass saved).
+        var lens = camera.GetComponent<Camera>();
+        if (lens != null) lens.BackgroundColor = Color.Clear;
         var sky = r.CreateEntity("Sky", camera);
         sky.AddComponent(new SpriteRenderer { Sprite = "sky", Size = new Vector2(viewWidth + 2, viewHeight + 2), SortingLayer = SortingLayers.Sky, Color = look.Sky });
         if (look.Horizon.A > 0)

@@ -49,6 +49,20 @@ public static class MainMenuUi
         back.KeyAction = GameKeyBindings.Back;
 
         BuildNoMoneyNotice(r, root, menu);
+        if (r.Prefs.IsReadOnly) BuildNotSavingNotice(r, menu.m_MainPanel!.Entity);
+    }
+
+    public const string NotSavingText = "Another Gloamwood is open on this saved game: nothing is saved here";
+
+    /// <summary>
+    /// A second copy of the game on one data folder plays but saves nothing (the first one owns the folder); the
+    /// menu says so for as long as it runs, so nobody plays an hour here to lose it.
+    /// </summary>
+    private static void BuildNotSavingNotice(Runtime r, Entity mainPanel)
+    {
+        // On the main panel, so it leaves with it when the level select or the shop opens.
+        LabelAt(r, mainPanel, "Not Saving Notice", NotSavingText, new Vector2(0.5f, 1), new Vector2(1300, 50), new Vector2(0, -382), 32,
+            new Color(1f, 0.72f, 0.55f, 1f));
     }
 
     private static void BuildMainPanel(Runtime r, Entity root, MainMenuCoreManager menu)
