@@ -102,6 +102,7 @@ public static class MainMenuUi
     {
         menu.m_levelPanal = HiddenGroup(r, root, "Level Panel");
         var panel = menu.m_levelPanal.Entity;
+        panel.AddComponent<LevelSelectFocus>();
         ShadowedLabel(r, panel, "Level Panel Title", "Select Level", new Vector2(1000, 120), new Vector2(0, 372), 84, Moonlight);
 
         var frame = Panel(r, panel, "Level Window Frame", new Vector2(PageWidth + 60, PageHeight + 40), new Vector2(0, -60));
