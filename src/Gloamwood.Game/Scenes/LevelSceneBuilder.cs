@@ -97,6 +97,7 @@ public static class LevelSceneBuilder
             GemsCollectpopUpText = popUps,
         });
         var flow = managers.AddComponent(new GameUIManager { star = hud.Stars });
+        LevelTitle.Build(r, hud.Root, r.Scenes.ActiveSceneIndex);
         if (firstRunGuide) FirstRunGuide.Build(r, hud.Root);
         var panels = LevelPanels.Build(r, hud.Root);
         panels.Wire(flow, hud.Pause);

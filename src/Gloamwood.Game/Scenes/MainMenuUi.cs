@@ -5,6 +5,7 @@ using Gloamwood.Engine.Tweening;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Content;
 using Gloamwood.Game.Menu;
+using Gloamwood.Game.World;
 using Gloamwood.Game.Services;
 using static Gloamwood.Game.Scenes.UiKit;
 
@@ -31,6 +32,8 @@ public static class MainMenuUi
         var root = r.CreateEntity("Main Menu Canvas");
         root.AddComponent<Canvas>();
 
+        BuildDriftingSquares(r, root);
+
         // Behind everything: the dimming of the forest that goes with the level select.
         var blur = Stretched(r, root, "Blur Image");
         blur.AddComponent(new Image { Color = new Color(0.01f, 0.02f, 0.05f, 0.62f), RaycastTarget = false });
@@ -50,6 +53,23 @@ public static class MainMenuUi
 
         BuildNoMoneyNotice(r, root, menu);
         if (r.Prefs.IsReadOnly) BuildNotSavingNotice(r, menu.m_MainPanel!.Entity);
+    }
+
+    /// <summary>
+    /// Squares of moonlight that rise, turn and fade behind the title (<see cref="SpawnAnimation"/>), in a
+    /// container over the whole screen whose origin is the screen's bottom left, in screen pixels as the
+    /// spawner works. Nothing in it takes a press.
+    /// </summary>
+    private static void BuildDriftingSquares(Runtime r, Entity root)
+    {
+        var container = Stretched(r, root, "Box_Container");
+        container.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        var templates = Rect(r, root, "Square Templates", Centre, Vector2.Zero, Vector2.Zero);
+        templates.SetActive(false);
+        var square = ImageAt(r, templates, "Drift Square", "ui_drift_square", Vector2.Zero, new Vector2(90, 90), Vector2.Zero);
+        square.RaycastTarget = false;
+        square.Entity.Transform.LocalScale = Vector2.Zero;
+        r.CreateEntity("Drifting Squares", root).AddComponent(new SpawnAnimation { m_Squre = square.Entity, Box_Container = container });
     }
 
     public const string NotSavingText = "Another Gloamwood is open on this saved game: nothing is saved here";

@@ -18,6 +18,16 @@ internal static class UiArt
         GameArt.Add(list, "joystick_base", 256, 256, ppu, JoystickBase);
         GameArt.Add(list, "joystick_knob", 128, 128, ppu, JoystickKnob);
         GameArt.Add(list, "shield_bubble", 256, 256, ppu, ShieldBubble);
+        GameArt.Add(list, "ui_drift_square", 96, 96, ppu, DriftSquare);
+    }
+
+    /// <summary>The menu's drifting squares: a faint glass tile with a bright rim, like moonlight on a wisp.</summary>
+    private static void DriftSquare(ArtCanvas c)
+    {
+        float S(float x, float y) => Sdf.Box(x, y, 48, 48, 30, 30, 7);
+        c.Glow(S, 12, Palette.UiEdge.WithAlpha(0.35f));
+        c.Fill(S, Palette.Hex(0x8fe8da, 0.16f));
+        c.Stroke((x, y) => S(x, y) + 1.5f, 3, Palette.Hex(0xd8fff6, 0.75f));
     }
 
     private static void Panel(ArtCanvas c)
