@@ -31,8 +31,8 @@ public static class MainMenuSceneBuilder
         MainMenuUi.Build(runtime, menu, runtime.Scenes.SceneCount - 1);
         DailyRewardUi.Build(runtime, menu);
         runtime.CreateEntity(NotificationsName).AddComponent<NotificationsTest>();
-        AdServiceUi.Build(runtime);
-        AdServiceUi.BuildConsent(runtime);
+        var ads = AdServiceUi.Build(runtime);
+        ads.Consent = AdServiceUi.BuildConsent(runtime);
     }
 
     private static void BuildLevelManager(Runtime runtime)
