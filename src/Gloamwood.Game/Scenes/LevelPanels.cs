@@ -23,6 +23,9 @@ public sealed class LevelPanels
     /// <summary>Where the results body waits below the screen before it slides up to the centre.</summary>
     public const float ResultsBodyStartY = -1100f;
 
+    /// <summary>The results' gem icon (72 wide) sits left of the centre, its count starts a gap after it.</summary>
+    public const float ResultsGemIconX = -70f, ResultsGemGap = 16f, ResultsGemTextWidth = 320f;
+
     public FadeGroup PausePanel = null!, PauseButtons = null!, Settings = null!, Results = null!, Death = null!;
     public Button Continue = null!, SettingsButton = null!, PauseRestart = null!, PauseHome = null!, Back = null!;
     public Slider Music = null!, Sound = null!;
@@ -153,15 +156,18 @@ public sealed class LevelPanels
             Stars[i] = holder;
         }
 
-        var gemIcon = ImageAt(r, body, "Gem Icon", "icon_gem", new Vector2(0.5f, 0.5f), new Vector2(72, 72), new Vector2(-90, -80));
+        // The gem and the count read as one centred group for a count of three or four digits, a gap between them.
+        var gemIcon = ImageAt(r, body, "Gem Icon", "icon_gem", new Vector2(0.5f, 0.5f), new Vector2(72, 72), new Vector2(ResultsGemIconX, -80));
         gemIcon.RaycastTarget = false;
-        Gems = LabelAt(r, body, "next_GemsTExt", "0", new Vector2(0.5f, 0.5f), new Vector2(320, 80), new Vector2(90, -80), 64, Color.White, TextAlignment.Left);
+        Gems = LabelAt(r, body, "next_GemsTExt", "0", new Vector2(0.5f, 0.5f), new Vector2(ResultsGemTextWidth, 80),
+            new Vector2(ResultsGemIconX + 36 + ResultsGemGap + ResultsGemTextWidth / 2, -80), 64, Color.White, TextAlignment.Left);
         Gems.Color = Gold;
 
         // The buttons start at nothing and pop in once the body has arrived.
         Restart = RoundButton(r, body, "next_Restart", "icon_restart", null, new Vector2(-240, -250), 150);
         MainMenu = RoundButton(r, body, "next_MainMenu", "icon_home", null, new Vector2(0, -250), 150);
-        NextLevel = RoundButton(r, body, "next_NextLevel", "icon_next", null, new Vector2(240, -250), 150, "ui_button");
+        // Round like its neighbours, green as the way on.
+        NextLevel = RoundButton(r, body, "next_NextLevel", "icon_next", null, new Vector2(240, -250), 150, "ui_button_round_green");
         Restart.Transform.LocalScale = MainMenu.Transform.LocalScale = NextLevel.Transform.LocalScale = Vector2.Zero;
     }
 

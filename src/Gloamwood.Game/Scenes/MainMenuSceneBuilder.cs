@@ -32,8 +32,8 @@ public static class MainMenuSceneBuilder
         FrameRateLabel.Build(runtime);
         DailyRewardUi.Build(runtime, menu);
         runtime.CreateEntity(NotificationsName).AddComponent<NotificationsTest>();
-        AdServiceUi.Build(runtime);
-        AdServiceUi.BuildConsent(runtime);
+        var ads = AdServiceUi.Build(runtime);
+        ads.Consent = AdServiceUi.BuildConsent(runtime);
     }
 
     private static void BuildLevelManager(Runtime runtime)
