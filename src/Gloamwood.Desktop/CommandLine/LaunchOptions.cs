@@ -11,6 +11,9 @@ public sealed class LaunchOptions
         Usage: Gloamwood.Desktop [options]
           --data-dir DIR          where the saved game lives (default $XDG_DATA_HOME/gloamwood)
           --scene N               start at build index N (the main menu's services start first)
+          --level FILE.tmj        start any level map; one that is not a shipped level plays on a scratch saved game
+                                  (DATA/level-test) unless --data-dir is given
+          --watch                 with --level (or --scene N of a level): reload the level whenever its file is saved
           --headless              run without a window
           --frames N              run N frames, then quit as a normal quit does
           --seed N                seed of every random draw
@@ -18,6 +21,8 @@ public sealed class LaunchOptions
           --print-prefs           print every stored key as KEY<TAB>int|float|text<TAB>VALUE and exit
           --pref KEY=KIND:VALUE   store a value (kind int, float or text) and save, before the game starts; repeatable
           --script FILE           play an input script (joystick, jump, click, drag, key, quit lines)
+          --record FILE           write what drives the run (keys, mouse, touch, gamepad, a playing script) as an
+                                  input script that --script replays; frames run at a fixed 1/60 s meanwhile
           --screenshot FILE.png   with --frames N or --script FILE: save a picture of the frame the run ends on
           --fullscreen            start in fullscreen (F11 toggles)
           --debug-physics         outline every collider over the world (F3 toggles)
@@ -31,6 +36,7 @@ public sealed class LaunchOptions
                                   tweens=T sequences=S (N frames measured after 120 warm-up frames)
           --soak MINUTES          headless: play every level for MINUTES of play (1/60 s frames) with seeded random input, and
                                   check that nothing fails or grows between loads (exit 8 if something does)
+          --write-icon FILE.png   save the game's icon (drawn like the rest of its art) as a PNG and exit
           --version               print the version and exit
           --ads SETTINGS          how the game's house ads behave, e.g. load=1,fill=no,loadfail=yes,showfail=yes,video=5,init=0.25,adapter=notready
           --no-reminders          schedule no return reminders on this system (tests, shared machines)
@@ -47,7 +53,7 @@ public sealed class LaunchOptions
           3  no usable display for the window (DISPLAY unset or wrong); start it from a desktop session,
              under xvfb-run, with --headless, or with SDL_VIDEODRIVER=offscreen to draw without a display
           4  the input script stopped the run: a click, drag or jump found no single target
-          5  --scene N asked for a level that could not be built (the log names the map and the problem)
+          5  the scene asked for (--scene N, --level FILE) could not be started; the log names the map and the problem
           6  --pref could not store anything: another Gloamwood is using the data folder
           7  --audio-test played nothing: no audio device
           8  --soak found a fault, an unexpected error line or growth between loads
@@ -63,6 +69,16 @@ public sealed class LaunchOptions
     public bool PrintPrefs { get; private set; }
     public List<(string Key, string Kind, string Value)> Prefs { get; } = new();
     public string? ScriptFile { get; private set; }
+    public string? RecordFile { get; private set; }
+    public string? LevelFile { get; private set; }
+    public bool Watch { get; private set; }
+
+    /// <summary>Build index --level's map plays at, once the program has found or added it.</summary>
+    public int? LevelScene { get; set; }
+
+    /// <summary>Where the run starts: --level's map, else --scene, else the main menu.</summary>
+    public int? StartScene => LevelScene ?? Scene;
+    public string? WriteIconFile { get; private set; }
     public string? ScreenshotFile { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool DebugPhysics { get; private set; }
@@ -111,6 +127,12 @@ public sealed class LaunchOptions
                 case "--print-prefs": o.PrintPrefs = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--debug-physics": o.DebugPhysics = true; break;
+                case "--watch": o.Watch = true; break;
+                case "--level":
+                    o.LevelFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.LevelFile)) { error = "--level needs a Tiled map file (.tmj)."; return null; }
+                    if (!File.Exists(o.LevelFile)) { error = $"--level: there is no map file {o.LevelFile}."; return null; }
+                    break;
                 case "--report": o.Report = true; break;
                 case "--soak":
                     if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var minutes) || !(minutes > 0 && minutes <= 24 * 60))
@@ -153,6 +175,14 @@ public sealed class LaunchOptions
                 case "--script":
                     o.ScriptFile = Next();
                     if (string.IsNullOrWhiteSpace(o.ScriptFile)) { error = "--script needs a file."; return null; }
+                    break;
+                case "--write-icon":
+                    o.WriteIconFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.WriteIconFile)) { error = "--write-icon needs a PNG file to write."; return null; }
+                    break;
+                case "--record":
+                    o.RecordFile = Next();
+                    if (string.IsNullOrWhiteSpace(o.RecordFile)) { error = "--record needs a file to write."; return null; }
                     break;
                 case "--window":
                     var size = Next()?.Split('x');
@@ -202,6 +232,8 @@ public sealed class LaunchOptions
         }
         if (o.ScreenshotFile != null && o.Frames == null && o.ScriptFile == null)
         { error = "--screenshot needs --frames N or --script FILE (the run's last frame is the one captured)."; return null; }
+        if (o.LevelFile != null && o.Scene != null) { error = "--level and --scene both say where to start; give one."; return null; }
+        if (o.Watch && o.LevelFile == null && o.Scene is not > 0) { error = "--watch needs --level FILE.tmj (or --scene N of a level) to know which file to watch."; return null; }
         if (o.ScreenshotFile != null && o.Headless)
         { error = "--screenshot draws a picture, which --headless never does; leave out --headless (SDL_VIDEODRIVER=offscreen draws without a display)."; return null; }
         return o;

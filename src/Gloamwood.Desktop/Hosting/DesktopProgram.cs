@@ -17,6 +17,7 @@ public static class DesktopProgram
 
     public static int Run(string[] args)
     {
+        BundledNativeLibraries.Preload();
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -26,6 +27,8 @@ public static class DesktopProgram
         }
         if (options.Help) { Console.Out.WriteLine(LaunchOptions.Usage); return 0; }
         if (options.Version) { Console.Out.WriteLine(GameVersion.Line); return 0; }
+        if (options.WriteIconFile != null)
+            return Rendering.WindowIcon.WritePng(Game.Content.Art.GameArt.Set, options.WriteIconFile) ? ExitCodes.Ok : ExitCodes.BadRequest;
 
         var log = new Log();
         // --print-prefs prints data for scripts: its log lines go to standard error, and it leaves the game's log files alone.
@@ -61,8 +64,14 @@ public static class DesktopProgram
 
     private static int RunGame(LaunchOptions options, Log log)
     {
-        // A soak plays on a saved game of its own unless told otherwise: the player's progress is not its to change.
-        var dataDir = options.DataDir ?? (options.SoakMinutes != null ? SoakRunner.ScratchFolder() : PreferenceStore.DefaultFolder());
+        // A designer's map that is not one of the game's levels must not write its stars and unlocks into the
+        // player's saved game, and a soak's progress is not its to keep: both play on a scratch saved game unless a
+        // data folder is named.
+        int? shippedLevel = options.LevelFile != null ? ShippedLevelOf(options.LevelFile) : null;
+        var dataDir = options.DataDir
+            ?? (options.SoakMinutes != null ? SoakRunner.ScratchFolder()
+                : options.LevelFile != null && shippedLevel == null ? Path.Combine(PreferenceStore.DefaultFolder(), LevelTestFolder)
+                : PreferenceStore.DefaultFolder());
         using var folderLock = DataFolderGuard.Take(dataDir, options, log, out bool readOnly);
         var prefs = PreferenceStore.Open(dataDir, log, options.Now, readOnly);
 
@@ -94,7 +103,8 @@ public static class DesktopProgram
         var runtime = GameSetup.CreateRuntime(new RuntimeOptions
         {
             Seed = options.Seed,
-            Now = options.Now ?? DateTime.Now,
+            // A recording notes the date to the second, so its replay starts from the very same one.
+            Now = options.Now ?? (options.RecordFile != null ? WholeSeconds(DateTime.Now) : DateTime.Now),
             Prefs = prefs,
             Log = log,
         });
@@ -105,6 +115,22 @@ public static class DesktopProgram
         else runtime.Reminders = new LinuxReminderService(log, new SystemCommandRunner(), new SessionNotificationBus(), GameLaunch.Current(options.DataDir), options.FromReminder);
         GameSetup.Configure(runtime);
         if (options.Demo != null) options.DemoScene = Demo.DemoScenes.Add(runtime, options.Demo);
+        if (options.LevelFile != null)
+        {
+            var map = Path.GetFullPath(options.LevelFile);
+            if (shippedLevel is { } level)
+            {
+                options.LevelScene = level;
+                runtime.Scenes.Replace(level, LevelSceneBuilder.Scene(level, map)); // the file being edited, not the build's copy
+            }
+            else
+            {
+                options.LevelScene = runtime.Scenes.SceneCount;
+                runtime.Scenes.Add(LevelSceneBuilder.Scene(runtime.Scenes.SceneCount, map));
+            }
+            runtime.Log.Info($"Playing the map {options.LevelFile} as level {options.LevelScene}" +
+                             (shippedLevel == null ? $", on the saved game in {dataDir}." : "."));
+        }
         if (options.Scene is { } s && s >= runtime.Scenes.SceneCount)
         {
             Console.Error.WriteLine($"There is no scene {s}: the build list has scenes 0 to {runtime.Scenes.SceneCount - 1}.");
@@ -115,6 +141,24 @@ public static class DesktopProgram
         if (options.SoakMinutes != null) return SoakRunner.Run(runtime, options);
         return options.Headless ? HeadlessRunner.Run(runtime, options) : WindowRunner.Run(runtime, options);
     }
+
+    /// <summary>The folder, inside the data folder, of the saved game that maps other than the game's levels play on.</summary>
+    public const string LevelTestFolder = "level-test";
+
+    /// <summary>
+    /// The level number of a map file named as one of the game's levels (levelNN.tmj, NN a level the game has), in the
+    /// source tree or in the build's copy; null for any other map.
+    /// </summary>
+    public static int? ShippedLevelOf(string mapFile)
+    {
+        var name = Path.GetFileName(mapFile);
+        var shipped = LevelFiles.Find(LevelFiles.FindFolder());
+        for (int i = 0; i < shipped.Count; i++)
+            if (string.Equals(Path.GetFileName(shipped[i]), name, StringComparison.Ordinal)) return i + 1;
+        return null;
+    }
+
+    private static DateTime WholeSeconds(DateTime t) => new(t.Ticks - t.Ticks % TimeSpan.TicksPerSecond, t.Kind);
 
     /// <summary>
     /// One line of --print-prefs. Tabs, line breaks and backslashes inside a key or text are escaped (\t, \n, \r, \\),

@@ -57,10 +57,11 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = StandardFrame;
-        if (Demo.DemoScenes.IsBench(options.Demo) || options.Frames != null)
+        if (Demo.DemoScenes.IsBench(options.Demo) || (options.Frames != null && options.RecordFile == null))
         {
             // A bench measures how fast frames can be drawn, not the display's refresh; a counted run steps a fixed
-            // frame whatever the wall clock says, so waiting for real time would only make it slower.
+            // frame whatever the wall clock says, so waiting for real time would only make it slower. A recording
+            // is played by hand, so it keeps real time even when counted.
             IsFixedTimeStep = false;
             _graphics.SynchronizeWithVerticalRetrace = false;
         }
@@ -79,6 +80,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        WindowIcon.Apply(Window.Handle, _runtime.Options.Art, _runtime.Log);
         _renderer.Load(GraphicsDevice);
         _audio.Load();
     }
@@ -89,15 +91,17 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         {
             _started = true;
             if (_options.DemoScene is { } demo) _runtime.Scenes.LoadImmediately(demo);
-            else if (!GameSetup.Start(_runtime, _options.Scene))
+            // With --watch a map that does not load yet waits in the menu for the save that mends it.
+            else if (!GameSetup.Start(_runtime, _options.StartScene) && !_options.Watch)
             {
-                Console.Error.WriteLine(StartRefusal.Message(_options.Scene!.Value));
+                Console.Error.WriteLine(StartRefusal.Message(_options.StartScene!.Value));
                 ExitCode = StartRefusal.ExitCode;
                 Exit();
                 return;
             }
         }
         InjectedFault.ThrowIfDue(_framesRun);
+        _run.BeforeFrame();
         if (IsFixedTimeStep) ApplyFrameRate();
         var keys = Keyboard.GetState();
         bool f11 = keys.IsKeyDown(Keys.F11);
@@ -109,8 +113,10 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
 
         var pp = GraphicsDevice.PresentationParameters;
         _input.Poll(IsActive, pp.BackBufferWidth, pp.BackBufferHeight);
-        // A run with --frames steps the same fixed frame as a headless run, so a script replays identically.
-        float frame = _options.Frames != null ? DesktopProgram.HeadlessFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        // A run with --frames or --record steps the same fixed frame as a headless run, so a script replays identically.
+        float frame = _options.Frames != null || _options.RecordFile != null
+            ? DesktopProgram.HeadlessFrameTime
+            : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _run.Step(frame);
         _audio.Update();
         _framesRun++;
@@ -127,7 +133,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     {
         // A frame nobody could see before the next one replaces it is not drawn; skipping it changes nothing in the
         // run, since drawing only reads the runtime's state. A bench draws every frame: drawing is what it measures.
-        if (_options.Frames is { } limit && _framesRun < limit && !Demo.DemoScenes.IsBench(_options.Demo)
+        if (_options.Frames is { } limit && !IsFixedTimeStep && _framesRun < limit && !Demo.DemoScenes.IsBench(_options.Demo)
             && _sinceShown.IsRunning && _sinceShown.Elapsed < DisplayRefresh) return false;
         return base.BeginDraw();
     }
@@ -154,6 +160,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     {
         // Closing the window ends the run too; a run that had drawn nothing yet has no picture to keep.
         if (_framesRun > 0) TakeScreenshot();
+        _run.End();
         _runtime.Shutdown();
         _audio.Dispose();
         _renderer.Dispose();

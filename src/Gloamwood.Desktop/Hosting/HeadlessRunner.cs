@@ -15,17 +15,19 @@ public static class HeadlessRunner
         var run = HostRun.PrepareHeadless(runtime, options);
         if (run == null) return ExitCodes.BadRequest;
         if (options.DemoScene is { } demo) runtime.Scenes.LoadImmediately(demo);
-        else if (!GameSetup.Start(runtime, options.Scene))
+        else if (!GameSetup.Start(runtime, options.StartScene) && !options.Watch)
         {
-            Console.Error.WriteLine(StartRefusal.Message(options.Scene!.Value));
+            Console.Error.WriteLine(StartRefusal.Message(options.StartScene!.Value));
             return StartRefusal.ExitCode;
         }
         int limit = options.Frames ?? DefaultFrameLimit;
         for (int frame = 0; frame < limit && !runtime.QuitRequested; frame++)
         {
             InjectedFault.ThrowIfDue(frame);
+            run.BeforeFrame();
             run.Step(DesktopProgram.HeadlessFrameTime);
         }
+        run.End();
         runtime.Shutdown();
         run.PrintReport();
         return run.ExitCode;

@@ -62,7 +62,8 @@ internal sealed class WorldPainter
 
     public void FillViewport(in CameraView view, EngineColor color)
     {
-        if (_pixelSource.Width == 0) return;
+        // A clear background is for scenes whose own sky covers the picture: one full-screen fill fewer to pay for.
+        if (_pixelSource.Width == 0 || color.A <= 0) return;
         _batch.Draw(_atlas.Texture, XnaConvert.Pixels(view.Viewport), _pixelSource, XnaConvert.Premultiplied(color));
     }
 

@@ -16,6 +16,14 @@ namespace Gloamwood.Engine.Automation;
 /// 5.50 key up Right       release it
 /// 9.00 quit               quit as a normal quit does
 /// </code>
+/// A recording (see the Automation recorder) adds the host's own input, in screen pixels with y up:
+/// <code>
+/// 0.016667 screen 1280 720     the screen size the positions below are measured in
+/// 0.50 mouse move 640 360      the mouse is over the window there (also: mouse down X Y, mouse up X Y,
+///                              mouse tap X Y for a press and release within one frame, mouse away)
+/// 0.60 touch 0 300 200         finger 0 touches there (again for each move); "touch 0 up" lifts it
+/// 0.70 pad connect             a gamepad (also: pad disconnect, pad stick X Y, pad down A, pad up A)
+/// </code>
 /// Times may repeat but never go back; a script with any bad line is refused as a whole.
 /// </summary>
 public sealed class InputScript
@@ -138,13 +146,137 @@ public sealed class InputScript
                 }
                 ev = new ScriptEvent(line, time, tokens[0] == "down" ? ScriptCommand.KeyDown : ScriptCommand.KeyUp, Key: key);
                 return true;
+            case "screen":
+                if (tokens.Length != 2 || !int.TryParse(tokens[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
+                    || !int.TryParse(tokens[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) || w < 1 || h < 1)
+                {
+                    why = "screen needs a width and a height in pixels, like 'screen 1280 720'.";
+                    return false;
+                }
+                ev = new ScriptEvent(line, time, ScriptCommand.Screen, Move: new Vector2(w, h));
+                return true;
+            case "mouse":
+                return TryParseMouse(line, time, tokens, out ev, out why);
+            case "touch":
+                return TryParseTouch(line, time, tokens, out ev, out why);
+            case "pad":
+                return TryParsePad(line, time, tokens, out ev, out why);
             case "":
-                why = "a time needs an event after it (joystick, jump, click, drag, key or quit).";
+                why = "a time needs an event after it (joystick, jump, click, drag, key, quit, or a recording's screen, mouse, touch or pad).";
                 return false;
             default:
-                why = $"'{command}' is not an event; use joystick, jump, click, drag, key or quit.";
+                why = $"'{command}' is not an event; use joystick, jump, click, drag, key or quit (a recording also writes screen, mouse, touch and pad).";
                 return false;
         }
+    }
+
+    private static bool TryParseMouse(int line, double time, string[] tokens, out ScriptEvent ev, out string why)
+    {
+        ev = default;
+        why = "";
+        var action = tokens.Length > 0 ? tokens[0].ToLowerInvariant() : "";
+        if (action == "away" && tokens.Length == 1)
+        {
+            ev = new ScriptEvent(line, time, ScriptCommand.MouseAway);
+            return true;
+        }
+        ScriptCommand? command = action switch
+        {
+            "move" => ScriptCommand.MouseMove, "down" => ScriptCommand.MouseDown, "up" => ScriptCommand.MouseUp,
+            "tap" => ScriptCommand.MouseTap, _ => null,
+        };
+        if (command == null || tokens.Length != 3 || !TryNumber(tokens[1], out var x) || !TryNumber(tokens[2], out var y))
+        {
+            why = "mouse needs move, down, up or tap and a position, like 'mouse down 640 360', or 'mouse away'.";
+            return false;
+        }
+        ev = new ScriptEvent(line, time, command.Value, Move: new Vector2(x, y));
+        return true;
+    }
+
+    private static bool TryParseTouch(int line, double time, string[] tokens, out ScriptEvent ev, out string why)
+    {
+        ev = default;
+        why = "";
+        if (tokens.Length >= 2 && int.TryParse(tokens[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id >= 0)
+        {
+            if (tokens.Length == 2 && tokens[1].Equals("up", StringComparison.OrdinalIgnoreCase))
+            {
+                ev = new ScriptEvent(line, time, ScriptCommand.TouchUp, Id: id);
+                return true;
+            }
+            if (tokens.Length == 3 && TryNumber(tokens[1], out var x) && TryNumber(tokens[2], out var y))
+            {
+                ev = new ScriptEvent(line, time, ScriptCommand.Touch, Id: id, Move: new Vector2(x, y));
+                return true;
+            }
+        }
+        why = "touch needs a finger number and a position, like 'touch 0 300 200', or 'touch 0 up'.";
+        return false;
+    }
+
+    private static bool TryParsePad(int line, double time, string[] tokens, out ScriptEvent ev, out string why)
+    {
+        ev = default;
+        why = "";
+        var action = tokens.Length > 0 ? tokens[0].ToLowerInvariant() : "";
+        switch (action)
+        {
+            case "connect" when tokens.Length == 1:
+                ev = new ScriptEvent(line, time, ScriptCommand.PadConnect);
+                return true;
+            case "disconnect" when tokens.Length == 1:
+                ev = new ScriptEvent(line, time, ScriptCommand.PadDisconnect);
+                return true;
+            case "stick" when tokens.Length == 3 && TryNumber(tokens[1], out var x) && TryNumber(tokens[2], out var y)
+                              && x >= -1 && x <= 1 && y >= -1 && y <= 1:
+                ev = new ScriptEvent(line, time, ScriptCommand.PadStick, Move: new Vector2(x, y));
+                return true;
+            case "down" or "up" when tokens.Length == 2:
+                if (!Enum.TryParse<GamepadButtons>(tokens[1], ignoreCase: true, out var button) || button == GamepadButtons.None
+                    || !Enum.IsDefined(button) || int.TryParse(tokens[1], out _))
+                {
+                    why = $"'{tokens[1]}' is not a gamepad button; buttons are {string.Join(", ", Enum.GetNames<GamepadButtons>().Skip(1))}.";
+                    return false;
+                }
+                ev = new ScriptEvent(line, time, action == "down" ? ScriptCommand.PadDown : ScriptCommand.PadUp, Buttons: button);
+                return true;
+            default:
+                why = "pad needs connect, disconnect, 'stick X Y' (each -1 to 1), or down or up and a button, like 'pad down A'.";
+                return false;
+        }
+    }
+
+    /// <summary>The event as a script line that parses back to the same event (numbers round-trip exactly).</summary>
+    public static string Format(in ScriptEvent ev)
+    {
+        var time = ev.Time.ToString("0.000000", CultureInfo.InvariantCulture);
+        string N(float v) => v.ToString(CultureInfo.InvariantCulture);
+        string body = ev.Command switch
+        {
+            ScriptCommand.Joystick => $"joystick {N(ev.Value)}",
+            ScriptCommand.Jump => "jump",
+            ScriptCommand.Quit => "quit",
+            ScriptCommand.Click => $"click {ev.Name}",
+            ScriptCommand.Drag => $"drag {ev.Name} {N(ev.Move.X)} {N(ev.Move.Y)}",
+            ScriptCommand.KeyDown => $"key down {ev.Key}",
+            ScriptCommand.KeyUp => $"key up {ev.Key}",
+            ScriptCommand.Screen => $"screen {(int)ev.Move.X} {(int)ev.Move.Y}",
+            ScriptCommand.MouseMove => $"mouse move {N(ev.Move.X)} {N(ev.Move.Y)}",
+            ScriptCommand.MouseDown => $"mouse down {N(ev.Move.X)} {N(ev.Move.Y)}",
+            ScriptCommand.MouseUp => $"mouse up {N(ev.Move.X)} {N(ev.Move.Y)}",
+            ScriptCommand.MouseTap => $"mouse tap {N(ev.Move.X)} {N(ev.Move.Y)}",
+            ScriptCommand.MouseAway => "mouse away",
+            ScriptCommand.Touch => $"touch {ev.Id} {N(ev.Move.X)} {N(ev.Move.Y)}",
+            ScriptCommand.TouchUp => $"touch {ev.Id} up",
+            ScriptCommand.PadConnect => "pad connect",
+            ScriptCommand.PadDisconnect => "pad disconnect",
+            ScriptCommand.PadStick => $"pad stick {N(ev.Move.X)} {N(ev.Move.Y)}",
+            ScriptCommand.PadDown => $"pad down {ev.Buttons}",
+            ScriptCommand.PadUp => $"pad up {ev.Buttons}",
+            _ => throw new ArgumentOutOfRangeException(nameof(ev), ev.Command, "no script line for this command"),
+        };
+        return $"{time} {body}";
     }
 
     private static Key FindKey(string name)

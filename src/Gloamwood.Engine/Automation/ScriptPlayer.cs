@@ -13,6 +13,10 @@ namespace Gloamwood.Engine.Automation;
 /// event's frame, a drag presses the object's centre, moves over <see cref="DragFrames"/> frames and releases
 /// in the frame after. A click, drag or jump that finds no single target stops the run: the reason goes to
 /// the log as an error, the run quits and <see cref="Failed"/> is set.
+///
+/// A recording's own lines replay the host's input as the host reported it: the mouse, each finger and the
+/// gamepad keep their last recorded state every frame until the next line changes it. Positions were measured
+/// on the recording's screen; headless that screen is used, in a window they are scaled to the window.
 /// </summary>
 public sealed class ScriptPlayer : IInputFeeder
 {
@@ -27,8 +31,15 @@ public sealed class ScriptPlayer : IInputFeeder
     private readonly List<ActiveDrag> _drags = new();
     private readonly List<Button> _buttons = new();
     private readonly List<UiRect> _rects = new();
+    private readonly List<(int Id, Vector2 Position)> _touches = new();
     private int _next;
     private int _nextPointer = FirstPointerId;
+    private Vector2 _recordedScreen;
+    private bool _mouseKnown, _mouseDown, _mousePresent;
+    private Vector2 _mousePosition;
+    private bool _padConnected;
+    private Vector2 _padStick;
+    private GamepadButtons _padButtons;
 
     private ScriptPlayer(Runtime runtime, InputScript script)
     {
@@ -65,7 +76,10 @@ public sealed class ScriptPlayer : IInputFeeder
         _runtime.Input.RemoveFeeder(this);
         foreach (var key in Enum.GetValues<Key>()) _runtime.Input.SetScriptKey(key, false);
         _runtime.Input.ScriptJoystick = 0;
+        _runtime.Input.SetScriptGamepad(false, Vector2.Zero, GamepadButtons.None);
         _drags.Clear();
+        _touches.Clear();
+        _mouseKnown = false;
     }
 
     void IInputFeeder.Feed()
@@ -78,7 +92,86 @@ public sealed class ScriptPlayer : IInputFeeder
         {
             var ev = events[_next++];
             Apply(ev);
+            _input.Watcher?.ScriptEventApplied(ev);
         }
+        HoldRecordedPointers();
+    }
+
+    /// <summary>The host reports its mouse and fingers every frame; a replayed recording does the same for its own.</summary>
+    private void HoldRecordedPointers()
+    {
+        if (_mouseKnown) _input.SetMouse(ToScreen(_mousePosition), _mouseDown, _mousePresent);
+        for (int i = 0; i < _touches.Count; i++) _input.SetTouch(_touches[i].Id, ToScreen(_touches[i].Position));
+    }
+
+    private Vector2 ToScreen(Vector2 recorded)
+    {
+        if (_recordedScreen.X <= 0 || !_input.HostReportsScreen) return recorded;
+        return new Vector2(recorded.X * _input.ScreenWidth / _recordedScreen.X, recorded.Y * _input.ScreenHeight / _recordedScreen.Y);
+    }
+
+    private void ApplyRecorded(in ScriptEvent ev)
+    {
+        switch (ev.Command)
+        {
+            case ScriptCommand.Screen:
+                _recordedScreen = ev.Move;
+                if (!_input.HostReportsScreen) _input.SetScriptScreenSize((int)ev.Move.X, (int)ev.Move.Y);
+                break;
+            case ScriptCommand.MouseMove:
+                SetMouse(ev.Move, _mouseDown);
+                break;
+            case ScriptCommand.MouseDown:
+                SetMouse(ev.Move, true);
+                break;
+            case ScriptCommand.MouseUp:
+                SetMouse(ev.Move, false);
+                break;
+            case ScriptCommand.MouseTap:
+                SetMouse(ev.Move, false);
+                _input.TapMouse(ToScreen(ev.Move));
+                break;
+            case ScriptCommand.MouseAway:
+                _mouseKnown = true;
+                _mouseDown = false;
+                _mousePresent = false;
+                break;
+            case ScriptCommand.Touch:
+                for (int i = 0; i < _touches.Count; i++)
+                    if (_touches[i].Id == ev.Id) { _touches[i] = (ev.Id, ev.Move); return; }
+                _touches.Add((ev.Id, ev.Move));
+                break;
+            case ScriptCommand.TouchUp:
+                for (int i = _touches.Count - 1; i >= 0; i--)
+                    if (_touches[i].Id == ev.Id) _touches.RemoveAt(i);
+                break;
+            case ScriptCommand.PadConnect:
+                _padConnected = true;
+                break;
+            case ScriptCommand.PadDisconnect:
+                _padConnected = false;
+                _padStick = Vector2.Zero;
+                _padButtons = GamepadButtons.None;
+                break;
+            case ScriptCommand.PadStick:
+                _padStick = ev.Move;
+                break;
+            case ScriptCommand.PadDown:
+                _padButtons |= ev.Buttons;
+                break;
+            case ScriptCommand.PadUp:
+                _padButtons &= ~ev.Buttons;
+                break;
+        }
+        _input.SetScriptGamepad(_padConnected, _padStick, _padButtons);
+    }
+
+    private void SetMouse(Vector2 position, bool down)
+    {
+        _mouseKnown = true;
+        _mousePosition = position;
+        _mouseDown = down;
+        _mousePresent = true;
     }
 
     private void Apply(in ScriptEvent ev)
@@ -111,6 +204,9 @@ public sealed class ScriptPlayer : IInputFeeder
                 break;
             case ScriptCommand.Drag:
                 StartDrag(ev);
+                break;
+            default:
+                ApplyRecorded(ev);
                 break;
         }
     }

@@ -24,6 +24,9 @@ public sealed class SceneManager
 
     public void Add(SceneDefinition scene) => _buildList.Add(scene);
 
+    /// <summary>Puts another scene at a build index (a level played from a designer's copy of its map).</summary>
+    public void Replace(int index, SceneDefinition scene) => _buildList[index] = scene;
+
     public SceneDefinition GetScene(int index) => _buildList[index];
 
     public int IndexOf(string name)

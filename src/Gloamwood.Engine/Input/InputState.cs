@@ -19,6 +19,9 @@ public sealed class InputState
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
+    /// <summary>A stick pushed past half way counts as taken up.</summary>
+    private const float StickPushSquared = 0.25f;
+
     private readonly Log _log;
     private readonly bool[] _hostKeys = new bool[KeyCount];
     private readonly bool[] _scriptKeys = new bool[KeyCount];
@@ -29,6 +32,11 @@ public sealed class InputState
     private readonly List<(Key Key, object Owner)> _claims = new();
     private GamepadButtons _hostPad, _pad, _padBefore;
     private Vector2 _hostStick;
+    private bool _hostPadConnected;
+    // A recording's gamepad, replayed: combined with the host's as the keys are.
+    private GamepadButtons _scriptPad;
+    private Vector2 _scriptStick;
+    private bool _scriptPadConnected;
 
     internal InputState(Log log) => _log = log;
 
@@ -36,6 +44,15 @@ public sealed class InputState
     public int ScreenHeight { get; private set; } = DefaultScreenHeight;
 
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>Whether the game's window has the focus (a headless run always has it).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>
+    /// Whether this frame holds a key or gamepad press, or a push of the stick: what tells that the player has
+    /// taken up the keyboard or a gamepad.
+    /// </summary>
+    public bool KeyOrPadWentDown { get; private set; }
 
     /// <summary>The gamepad's left stick, each axis -1..1, y up.</summary>
     public Vector2 GamepadStick { get; private set; }
@@ -58,7 +75,14 @@ public sealed class InputState
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
+        HostReportsScreen = true;
     }
+
+    /// <summary>The window gained or lost the focus.</summary>
+    public void SetFocus(bool focused) => HasFocus = focused;
+
+    /// <summary>The host has a real screen and reports its size (a window); headless it keeps the default size.</summary>
+    public bool HostReportsScreen { get; private set; }
 
     public void SetKey(Key key, bool down)
     {
@@ -104,7 +128,7 @@ public sealed class InputState
 
     public void SetGamepad(bool connected, Vector2 leftStick, GamepadButtons buttons)
     {
-        GamepadConnected = connected;
+        _hostPadConnected = connected;
         _hostStick = connected ? Vector2.Clamp(leftStick, -Vector2.One, Vector2.One) : Vector2.Zero;
         _hostPad = connected ? buttons : GamepadButtons.None;
     }
@@ -179,22 +203,54 @@ public sealed class InputState
         p.ReportedThisFrame = true;
     }
 
+    /// <summary>The screen size a replayed recording was made at, where no host reports one (headless).</summary>
+    internal void SetScriptScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    internal void SetScriptGamepad(bool connected, Vector2 stick, GamepadButtons buttons)
+    {
+        _scriptPadConnected = connected;
+        _scriptStick = connected ? stick : Vector2.Zero;
+        _scriptPad = connected ? buttons : GamepadButtons.None;
+    }
+
+    // ---------------------------------------------------------------- what a recording reads
+
+    /// <summary>Watches what the host reports each frame (a recording); at most one.</summary>
+    internal IHostInputWatcher? Watcher { get; set; }
+
+    internal bool HostKey(Key key) => _hostKeys[(int)key];
+    internal bool HostPadConnected => _hostPadConnected;
+    internal GamepadButtons HostPad => _hostPad;
+    internal Vector2 HostStick => _hostStick;
+
     // ---------------------------------------------------------------- frame
 
     internal void BeginFrame()
     {
+        // The watcher sees the host's reports before a script adds its own to the same slots.
+        Watcher?.HostReported();
         for (int i = 0; i < _feeders.Count; i++)
         {
             try { _feeders[i].Feed(); }
             catch (Exception e) { _log.Error($"The input script failed: {e.GetType().Name}: {e.Message}"); }
         }
+        Watcher?.FrameInputComplete();
 
         Array.Copy(_down, _wasDown, KeyCount);
         for (int k = 0; k < KeyCount; k++) _down[k] = _hostKeys[k] || _scriptKeys[k];
 
         _padBefore = _pad;
-        _pad = _hostPad;
-        GamepadStick = _hostStick;
+        _pad = _hostPad | _scriptPad;
+        GamepadConnected = _hostPadConnected || _scriptPadConnected;
+        bool stickWasPushed = GamepadStick.LengthSquared() > StickPushSquared;
+        GamepadStick = Vector2.Clamp(_hostStick + _scriptStick, -Vector2.One, Vector2.One);
+        bool any = (_pad & ~_padBefore) != 0 || (!stickWasPushed && GamepadStick.LengthSquared() > StickPushSquared);
+        for (int k = 0; k < KeyCount && !any; k++) any = _down[k] && !_wasDown[k];
+        KeyOrPadWentDown = any;
 
         for (int i = _pointers.Count - 1; i >= 0; i--)
         {
@@ -207,6 +263,8 @@ public sealed class InputState
             p.IsDown = p.HostDown;
             if (!p.ReportedThisFrame && p.Kind != PointerKind.Mouse && !p.WasDown && !p.IsTap) p.Retired = true;
             p.ReportedThisFrame = false;
+            p.Moved = p.Position != p.PositionBefore;
+            p.PositionBefore = p.Position;
         }
         _pointers.RemoveAll(static p => p.Retired);
     }

@@ -36,18 +36,22 @@ public sealed class DataFolderLock : IDisposable
             stream.Flush();
             return new DataFolderLock(stream);
         }
-        catch (IOException e)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             problem = e.Message;
             return null;
         }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A folder we cannot write to is not "taken"; the store reports its own trouble saving there.
+            // A folder that cannot be written (or is a file) is not "taken"; the store reports its own trouble there.
             problem = e.Message;
             return new DataFolderLock(null);
         }
     }
+
+    /// <summary>The lock is held by another open of the file: a sharing violation on Windows, "would block" elsewhere.</summary>
+    private static bool IsHeldElsewhere(IOException e) =>
+        e.HResult is unchecked((int)0x80070020) or 11 or 35;
 
     public void Dispose()
     {

@@ -20,7 +20,7 @@ public static class MainMenuUi
 {
     public const string Title = "Gloamwood";
     public const string Subtitle = "Find your way out of the dark forest";
-    public const string NoMoneyText = "Not enough gems!";
+    public const string NoMoneyText = MainMenuCoreManager.NoMoneyText;
 
     public const float PageWidth = 760f, PageHeight = 680f;
     public static readonly Vector2 LevelCell = new(188, 188);
@@ -49,6 +49,20 @@ public static class MainMenuUi
         back.KeyAction = GameKeyBindings.Back;
 
         BuildNoMoneyNotice(r, root, menu);
+        if (r.Prefs.IsReadOnly) BuildNotSavingNotice(r, menu.m_MainPanel!.Entity);
+    }
+
+    public const string NotSavingText = "Another Gloamwood is open on this saved game: nothing is saved here";
+
+    /// <summary>
+    /// A second copy of the game on one data folder plays but saves nothing (the first one owns the folder); the
+    /// menu says so for as long as it runs, so nobody plays an hour here to lose it.
+    /// </summary>
+    private static void BuildNotSavingNotice(Runtime r, Entity mainPanel)
+    {
+        // On the main panel, so it leaves with it when the level select or the shop opens.
+        LabelAt(r, mainPanel, "Not Saving Notice", NotSavingText, new Vector2(0.5f, 1), new Vector2(1300, 50), new Vector2(0, -382), 32,
+            new Color(1f, 0.72f, 0.55f, 1f));
     }
 
     private static void BuildMainPanel(Runtime r, Entity root, MainMenuCoreManager menu)
@@ -190,6 +204,6 @@ public static class MainMenuUi
         var notice = Panel(r, menu.noMoney_Panel.Entity, "No Money Notice", new Vector2(720, 130), new Vector2(0, -452));
         notice.RaycastTarget = false;
         Icon(r, notice.Entity, "No Money Icon", "icon_gem", new Vector2(72, 72), new Vector2(-250, 0));
-        LabelAt(r, notice.Entity, "No Money Text", NoMoneyText, Centre, new Vector2(560, 100), new Vector2(40, 2), 54, new Color(1f, 0.72f, 0.55f, 1f));
+        menu.noMoney_Text = LabelAt(r, notice.Entity, "No Money Text", NoMoneyText, Centre, new Vector2(560, 100), new Vector2(40, 2), 54, new Color(1f, 0.72f, 0.55f, 1f));
     }
 }

@@ -76,3 +76,51 @@ public class DataFolderTests
         Assert.Contains("Note\tint\t5", Run(dir, "--print-prefs").StdOut);
     }
 }
+
+/// <summary>The lock itself: held once, free again when let go, and not mistaken for a folder that cannot be written.</summary>
+public class DataFolderLockTests
+{
+    [Fact]
+    public void A_folder_is_held_once_and_free_again_when_let_go()
+    {
+        using var dir = new TempFolder();
+        var first = DataFolderLock.TryAcquire(dir.Path, out _);
+        Assert.NotNull(first);
+        Assert.Null(DataFolderLock.TryAcquire(dir.Path, out var problem));
+        Assert.Contains("used by another process", problem);
+        first!.Dispose();
+        using var again = DataFolderLock.TryAcquire(dir.Path, out _);
+        Assert.NotNull(again);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_not_reported_as_taken()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("not-a-folder"), "x");
+        using var taken = DataFolderLock.TryAcquire(dir.File("not-a-folder"), out var problem);
+        Assert.NotNull(taken);
+        Assert.NotEqual("", problem);
+    }
+}
+
+/// <summary>The second game's menu tells the player that nothing is saved there.</summary>
+public class NotSavingNoticeTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_menu_says_so_only_when_the_saved_game_is_read_only(bool readOnly)
+    {
+        using var dir = new TempFolder();
+        var log = new Gloamwood.Engine.Core.Log();
+        var prefs = PreferenceStore.Open(dir.Path, log, null, readOnly);
+        var r = Gloamwood.Game.Scenes.GameSetup.CreateRuntime(new Gloamwood.Engine.Core.RuntimeOptions { Seed = 1, Prefs = prefs, Log = log });
+        Gloamwood.Game.Scenes.GameSetup.Configure(r);
+        Gloamwood.Game.Scenes.GameSetup.Start(r, null);
+        r.Step(1f / 60f);
+        var notice = r.FindEntity("Not Saving Notice");
+        Assert.Equal(readOnly, notice != null);
+        if (readOnly) Assert.Equal(Gloamwood.Game.Scenes.MainMenuUi.NotSavingText, notice!.GetComponent<Gloamwood.Engine.UI.Label>()!.Text);
+    }
+}

@@ -1,5 +1,10 @@
+using System.Numerics;
 using System.Text.Json;
+using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Levels;
+using Gloamwood.Engine.Physics;
+using Gloamwood.Engine.Rendering;
+using Gloamwood.Engine.Rendering.Art;
 using Gloamwood.TestSupport;
 
 namespace Gloamwood.Engine.Tests.Levels;
@@ -56,6 +61,68 @@ public class TiledProjectWriterTests
         Assert.Equal(new[] { "Once", "PingPong", "Clamp" }, mode.GetProperty("values").EnumerateArray().Select(v => v.GetString()));
         Assert.True(types[3].GetProperty("valuesAsFlags").GetBoolean());
         Assert.Equal("levels", doc.RootElement.GetProperty("folders")[0].GetString());
+    }
+
+    [Fact]
+    public void A_class_offers_only_what_a_designer_sets_in_the_colour_of_its_sprite()
+    {
+        // A half-red 4x4 sprite, tinted white: the class colour is its red brought up to the standard brightness.
+        var art = new SpriteArtSet([new SpriteArt("box", 4, 4, 4f, SpriteArt.Centre, default, c => c.Fill((_, _) => -10f, new Color(0.5f, 0.1f, 0f)))], []);
+        var r = new TemplateRegistry();
+        r.Register("Box", ctx =>
+        {
+            var e = ctx.CreateEntity();
+            e.AddComponent(new SpriteRenderer("box"));
+            e.AddComponent(new BoxCollider { Size = Vector2.One });
+            var saw = e.AddComponent<TestSaw>();
+            saw.Marker = e.AddComponent<TestMarker>(); // wired by the template: not the designer's
+            return e;
+        });
+        var settings = new TiledProjectSettings
+        {
+            MapClass = new TiledMapClass("Level", [("cameraHeight", 6.5f)]),
+            Commands = [new TiledCommand("Play", "game", "--level %mapfile", Shortcut: "F5")],
+            TemplatesFolder = "templates",
+        };
+        using var doc = JsonDocument.Parse(TiledProjectWriter.Write(r, new RuntimeOptions { Art = art }, settings));
+        var types = doc.RootElement.GetProperty("propertyTypes").EnumerateArray().ToList();
+        var box = types.Single(t => t.GetProperty("name").GetString() == "Box");
+        var names = box.GetProperty("members").EnumerateArray().Select(m => m.GetProperty("name").GetString()).ToList();
+        Assert.Contains("Speed", names);
+        Assert.Contains("Target", names);       // left empty: the designer points it at another object
+        Assert.DoesNotContain("Marker", names);
+        Assert.DoesNotContain("Sprite", names); // the engine's renderer and collider are the template's business
+        Assert.DoesNotContain("IsTrigger", names);
+        Assert.Equal("#ffd92c00", box.GetProperty("color").GetString());
+
+        var level = types.Single(t => t.GetProperty("name").GetString() == "Level");
+        Assert.Equal(["map"], level.GetProperty("useAs").EnumerateArray().Select(u => u.GetString()));
+        Assert.Equal(6.5, Member(level, "cameraHeight").GetProperty("value").GetDouble());
+        var command = doc.RootElement.GetProperty("commands").EnumerateArray().Single();
+        Assert.Equal(("game", "--level %mapfile", "F5", true),
+            (command.GetProperty("command").GetString(), command.GetProperty("arguments").GetString(), command.GetProperty("shortcut").GetString(),
+             command.GetProperty("saveBeforeExecution").GetBoolean()));
+        Assert.Equal(["levels", "templates"], doc.RootElement.GetProperty("folders").EnumerateArray().Select(f => f.GetString()));
+    }
+
+    [Fact]
+    public void A_class_without_a_sprite_still_gets_a_colour_of_its_own()
+    {
+        using var doc = JsonDocument.Parse(TiledProjectWriter.Write(Registry()));
+        var colors = doc.RootElement.GetProperty("propertyTypes").EnumerateArray().Where(t => t.GetProperty("type").GetString() == "class")
+            .Select(t => t.GetProperty("color").GetString()).ToList();
+        Assert.Equal(2, colors.Distinct().Count());
+        Assert.All(colors, c => Assert.Matches("^#ff[0-9a-f]{6}$", c));
+    }
+
+    [Theory]
+    [InlineData(1f, 2f, "32", "64")]
+    [InlineData(0.75f, 0.375f, "24", "12")]
+    public void A_template_is_a_rectangle_of_its_class_at_its_size(float w, float h, string pw, string ph)
+    {
+        var xml = System.Xml.Linq.XDocument.Parse(TiledTemplateWriter.Write("Gem", new Vector2(w, h), 32));
+        var obj = xml.Root!.Element("object")!;
+        Assert.Equal(("Gem", pw, ph), (obj.Attribute("type")!.Value, obj.Attribute("width")!.Value, obj.Attribute("height")!.Value));
     }
 
     [Fact]

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Xml.Linq;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Levels;
 using Gloamwood.Engine.Physics;
@@ -26,12 +29,53 @@ public class LevelTemplatesTests
     [Fact]
     public void The_tiled_project_offers_exactly_the_game_s_templates()
     {
-        var expected = TiledProjectWriter.Write(Registry(), GameSetup.WithContent(new RuntimeOptions()));
-        if (Environment.GetEnvironmentVariable("GLOAMWOOD_WRITE_TILED_PROJECT") == "1") File.WriteAllText(ProjectFile(), expected);
-        Assert.True(expected == File.ReadAllText(ProjectFile()).Replace("\r\n", "\n"),
+        var expected = LevelEditorProject.ProjectText();
+        var templates = LevelEditorProject.Templates();
+        var templateFolder = Path.Combine(Path.GetDirectoryName(ProjectFile())!, LevelEditorProject.TemplatesFolder);
+        if (Environment.GetEnvironmentVariable("GLOAMWOOD_WRITE_TILED_PROJECT") == "1")
+        {
+            File.WriteAllText(ProjectFile(), expected);
+            Directory.CreateDirectory(templateFolder);
+            foreach (var old in Directory.GetFiles(templateFolder, "*" + TiledTemplateWriter.Extension)) File.Delete(old);
+            foreach (var (file, text) in templates) File.WriteAllText(Path.Combine(templateFolder, file), text);
+        }
+        // One template per class, and no template of a class that is gone.
+        Assert.Equal(templates.Select(t => t.File).Order(), Directory.GetFiles(templateFolder, "*" + TiledTemplateWriter.Extension).Select(Path.GetFileName).Order());
+        foreach (var (file, text) in templates)
+            Assert.True(XNode.DeepEquals(XDocument.Parse(text), XDocument.Parse(File.ReadAllText(Path.Combine(templateFolder, file)))),
+                $"content/{LevelEditorProject.TemplatesFolder}/{file} no longer matches its class; rewrite it as said below.");
+        // Compared as JSON, so a project saved from Tiled (its own key order, spacing and number style) still passes.
+        Assert.True(SameJson(JsonNode.Parse(expected), JsonNode.Parse(File.ReadAllText(ProjectFile()))),
             "content/gloamwood.tiled-project no longer matches the level templates and their components. Rewrite it with " +
             "GLOAMWOOD_WRITE_TILED_PROJECT=1 dotnet test --filter The_tiled_project_offers_exactly_the_game_s_templates");
     }
+
+    /// <summary>Equal JSON: objects whatever their key order, numbers by value (1 and 1.0), arrays in order.</summary>
+    internal static bool SameJson(JsonNode? a, JsonNode? b)
+    {
+        switch (a, b)
+        {
+            case (null, null): return true;
+            case (JsonObject x, JsonObject y):
+                return x.Count == y.Count && x.All(p => y.ContainsKey(p.Key) && SameJson(p.Value, y[p.Key]));
+            case (JsonArray x, JsonArray y):
+                return x.Count == y.Count && x.Zip(y).All(p => SameJson(p.First, p.Second));
+            case (JsonValue x, JsonValue y):
+                if (x.GetValueKind() == JsonValueKind.Number && y.GetValueKind() == JsonValueKind.Number)
+                    return x.GetValue<double>() == y.GetValue<double>();
+                return x.GetValueKind() == y.GetValueKind() && x.ToJsonString() == y.ToJsonString();
+            default: return false;
+        }
+    }
+
+    [Theory]
+    [InlineData("""{"a":1,"b":[true,"x"]}""", """{ "b": [true, "x"], "a": 1.0 }""", true)]
+    [InlineData("""{"a":1}""", """{"a":2}""", false)]
+    [InlineData("""{"a":[1,2]}""", """{"a":[2,1]}""", false)]
+    [InlineData("""{"a":1}""", """{"a":1,"b":null}""", false)]
+    [InlineData("""{"a":"1"}""", """{"a":1}""", false)]
+    public void Project_files_compare_as_json(string left, string right, bool same) =>
+        Assert.Equal(same, SameJson(JsonNode.Parse(left), JsonNode.Parse(right)));
 
     [Fact]
     public void Every_class_used_in_the_shipped_levels_is_a_template()

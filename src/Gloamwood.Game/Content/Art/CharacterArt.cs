@@ -27,6 +27,9 @@ internal static class CharacterArt
         void Frame(List<SpriteArt> l, string name, Pose pose) => GameArt.Add(l, name, 128, 128, ppu, c => Paint(c, pose));
     }
 
+    /// <summary>The idle pose on any 128x128 canvas (the window icon stands the wanderer in front of its night).</summary>
+    internal static void PaintStanding(ArtCanvas c) => Paint(c, new Pose(0, 0, 0, 0, false, 0));
+
     private static void Paint(ArtCanvas c, Pose p)
     {
         float b = p.Bob;

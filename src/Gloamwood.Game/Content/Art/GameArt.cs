@@ -52,6 +52,7 @@ public static class GameArt
         UiArt.Add(list);
         IconArt.Add(list);
         SceneryArt.Add(list);
+        AppIconArt.Add(list);
         return list;
     }
 
