@@ -75,8 +75,8 @@ internal static class UiArt
         c.Stroke((x, y) => R(x, y) + 3, 4, Palette.UiEdge.WithAlpha(0.7f));
         c.Stroke((x, y) => Sdf.Circle(x, y, 128, 128, 70), 2, Palette.Hex(0x8fe8da, 0.2f));
         // Little arrows left and right: the joystick steers sideways.
-        c.Fill((x, y) => Sdf.Polygon(x, y, new[] { new System.Numerics.Vector2(26, 128), new System.Numerics.Vector2(44, 114), new System.Numerics.Vector2(44, 142) }), Palette.UiText.WithAlpha(0.6f));
-        c.Fill((x, y) => Sdf.Polygon(x, y, new[] { new System.Numerics.Vector2(230, 128), new System.Numerics.Vector2(212, 114), new System.Numerics.Vector2(212, 142) }), Palette.UiText.WithAlpha(0.6f));
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new System.Numerics.Vector2(26, 128), new System.Numerics.Vector2(44, 114), new System.Numerics.Vector2(44, 142)]), Palette.UiText.WithAlpha(0.6f));
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new System.Numerics.Vector2(230, 128), new System.Numerics.Vector2(212, 114), new System.Numerics.Vector2(212, 142)]), Palette.UiText.WithAlpha(0.6f));
     }
 
     private static void JoystickKnob(ArtCanvas c)
