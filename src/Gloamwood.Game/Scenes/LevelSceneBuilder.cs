@@ -98,7 +98,6 @@ public static class LevelSceneBuilder
         panels.Wire(flow, hud.Pause);
         hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
         hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
-        managers.AddComponent(new PowerUpKeys { speedButton = hud.Speed, shieldButton = hud.Shield });
         return new BuiltLevel(player, hud, panels, core, canvas, flow, popUps);
     }
 
