@@ -54,6 +54,9 @@ public class KeyboardNavigationTests
 
         Play(r, Keys(0.5f, "Enter"), 1.5f);
         Assert.True(r.FindEntity("Level Panel")!.ActiveSelf);
+        // The focus lands on the level button nearest the menu's; with a second row of levels that is the one
+        // under level 1, and Up goes to it.
+        Play(r, Keys(0.5f, "Up"), 1f);
         Assert.Equal("Level 1", r.Ui.Focus.Current?.Entity.Name);
 
         Play(r, Keys(0.5f, "Enter"), 1.5f);
