@@ -103,6 +103,9 @@ public static class LevelSceneBuilder
         panels.Wire(flow, hud.Pause);
         hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
         hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
+        managers.AddComponent(new TouchControlsVisibility { Controls = { hud.Joystick.Entity, hud.Jump.Entity } });
+        managers.AddComponent<FocusLossPause>();
+        FrameRateLabel.Build(r);
         return new BuiltLevel(player, hud, panels, core, canvas, flow, popUps);
     }
 

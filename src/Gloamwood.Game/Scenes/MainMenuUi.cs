@@ -122,6 +122,7 @@ public static class MainMenuUi
     {
         menu.m_levelPanal = HiddenGroup(r, root, "Level Panel");
         var panel = menu.m_levelPanal.Entity;
+        panel.AddComponent<LevelSelectFocus>();
         ShadowedLabel(r, panel, "Level Panel Title", "Select Level", new Vector2(1000, 120), new Vector2(0, 372), 84, Moonlight);
 
         var frame = Panel(r, panel, "Level Window Frame", new Vector2(PageWidth + 60, PageHeight + 40), new Vector2(0, -60));
@@ -188,14 +189,13 @@ public static class MainMenuUi
     {
         menu.m_SettingPanal = HiddenGroup(r, root, "Setting Panel");
         var panel = menu.m_SettingPanal.Entity;
-        ShadowedLabel(r, panel, "Settings Title", "Settings", new Vector2(1000, 120), new Vector2(0, 372), 84, Moonlight);
-        // The same rows as the pause panel's settings, on a card of the same width.
-        var card = Panel(r, panel, "Settings Card", new Vector2(820, 600), new Vector2(0, -40));
-        menu.musicFX = VolumeRow(r, card.Entity, "Music Slider", "icon_music", "Music", new Vector2(0, 170));
+        ShadowedLabel(r, panel, "Settings Title", "Settings", new Vector2(1000, 120), new Vector2(0, 430), 84, Moonlight);
+        // The same view as the pause panel's settings.
+        var view = SettingsView.Build(r, panel, "Music Slider", "Sound Slider", new Vector2(0, -60), withConsent: true);
+        menu.musicFX = view.Music;
         menu.musicFX.AddListener(_ => menu.ChangedMusicFX());
-        menu.soundFX = VolumeRow(r, card.Entity, "Sound Slider", "icon_sound", "Sound", new Vector2(0, 10));
+        menu.soundFX = view.Sound;
         menu.soundFX.AddListener(_ => menu.ChangedSoundFX());
-        AdServiceUi.ConsentRow(r, card.Entity, -150);
     }
 
     /// <summary>The player's gems and power-ups, always in sight at the top right.</summary>
