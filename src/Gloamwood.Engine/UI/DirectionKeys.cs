@@ -3,7 +3,10 @@ using Gloamwood.Engine.Input;
 
 namespace Gloamwood.Engine.UI;
 
-/// <summary>The keys and gamepad buttons that push the on-screen joysticks in each of the four directions.</summary>
+/// <summary>
+/// The keys and gamepad buttons that push the on-screen joysticks in each of the four directions. A key a scene
+/// object has claimed pushes nothing while the claim lasts.
+/// </summary>
 public sealed class DirectionKeys
 {
     public static readonly DirectionKeys None = new(Array.Empty<Key>(), Array.Empty<Key>(), Array.Empty<Key>(), Array.Empty<Key>());
