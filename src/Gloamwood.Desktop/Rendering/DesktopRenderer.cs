@@ -55,6 +55,9 @@ public sealed class DesktopRenderer : IDisposable
         try { _lighting = new Lighting.LightingPass(device); }
         catch (Exception e) { log.Error($"The lighting could not be set up ({e.Message}); the world is drawn unlit."); }
         ShowPhysics = _options.DebugPhysics;
+        // Painting and packing the sprites leaves tens of megabytes of garbage, and a frame allocates nothing, so
+        // without a collection now the process would keep that memory claimed for the whole session.
+        GC.Collect();
     }
 
     public void Draw(GraphicsDevice device)
@@ -90,7 +93,7 @@ public sealed class DesktopRenderer : IDisposable
                 device.SetRenderTarget(target);
             }
             device.Clear(XnaConvert.Premultiplied(camera.BarColor));
-            world.BuildDrawList();
+            world.BuildDrawList(WorldPainter.CullArea(view));
             device.ScissorRectangle = XnaConvert.Pixels(viewport);
             _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, AtlasSampler, DepthStencilState.None, Scissored);
             _painter.Begin(_batch);

@@ -43,8 +43,7 @@ internal sealed class WorldPainter
     {
         _batch = batch;
         _view = view;
-        var vis = view.VisibleWorld;
-        _cull = new Gloamwood.Engine.Rendering.Rect(vis.X - 0.5f, vis.Y - 0.5f, vis.Width + 1f, vis.Height + 1f);
+        _cull = CullArea(view);
         SpritesDrawn = 0;
         int n = world.DrawCount;
         for (int i = 0; i < n; i++)
@@ -58,6 +57,13 @@ internal sealed class WorldPainter
                 case RendererKind.Text: DrawText((TextRenderer)r); break;
             }
         }
+    }
+
+    /// <summary>The world area whose sprites are drawn: the view and half a unit round it.</summary>
+    public static Gloamwood.Engine.Rendering.Rect CullArea(in CameraView view)
+    {
+        var vis = view.VisibleWorld;
+        return new Gloamwood.Engine.Rendering.Rect(vis.X - 0.5f, vis.Y - 0.5f, vis.Width + 1f, vis.Height + 1f);
     }
 
     public void FillViewport(in CameraView view, EngineColor color)

@@ -86,6 +86,24 @@ public sealed class RenderWorld
         _drawList.Sort(DrawOrder);
     }
 
+    /// <summary>
+    /// The draw list of what can be seen in <paramref name="area"/> (world units): sprites that cannot reach into it,
+    /// whatever their rotation, are left out before sorting, so the cost of a frame follows what is in view and not
+    /// the size of the level. Lines, particles and texts always stay in.
+    /// </summary>
+    public void BuildDrawList(Rect area)
+    {
+        Compact();
+        _drawList.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (r.Kind == RendererKind.Sprite && !((SpriteRenderer)r).MayReach(area)) continue;
+            _drawList.Add(r);
+        }
+        _drawList.Sort(DrawOrder);
+    }
+
     public int DrawCount => _drawList.Count;
     public Renderer GetDrawItem(int index) => _drawList[index];
 

@@ -65,6 +65,18 @@ public sealed class SpriteRenderer : Renderer
 
     public Vector2 Pivot => Info?.Pivot ?? new Vector2(0.5f, 0.5f);
 
+    /// <summary>
+    /// Whether the sprite may cover part of <paramref name="area"/>: a circle around the pivot as wide as the
+    /// sprite's width and height together holds it at any rotation, and is cheaper than its exact box.
+    /// </summary>
+    public bool MayReach(Rect area)
+    {
+        GetPose(out var pos, out _, out var scale);
+        var size = LocalSize * Vector2.Abs(scale);
+        float reach = size.X + size.Y;
+        return !(pos.X + reach < area.X || pos.X - reach > area.XMax || pos.Y + reach < area.Y || pos.Y - reach > area.YMax);
+    }
+
     /// <summary>The world-space box around the drawn sprite (after flip, rotation and scale).</summary>
     public Rect Bounds
     {

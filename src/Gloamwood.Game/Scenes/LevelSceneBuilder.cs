@@ -97,11 +97,15 @@ public static class LevelSceneBuilder
             GemsCollectpopUpText = popUps,
         });
         var flow = managers.AddComponent(new GameUIManager { star = hud.Stars });
+        LevelTitle.Build(r, hud.Root, r.Scenes.ActiveSceneIndex);
         if (firstRunGuide) FirstRunGuide.Build(r, hud.Root);
         var panels = LevelPanels.Build(r, hud.Root);
         panels.Wire(flow, hud.Pause);
         hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
         hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
+        managers.AddComponent(new TouchControlsVisibility { Controls = { hud.Joystick.Entity, hud.Jump.Entity } });
+        managers.AddComponent<FocusLossPause>();
+        FrameRateLabel.Build(r);
         return new BuiltLevel(player, hud, panels, core, canvas, flow, popUps);
     }
 

@@ -29,6 +29,7 @@ public static class MainMenuSceneBuilder
 
         MenuScenery.Build(runtime);
         MainMenuUi.Build(runtime, menu, runtime.Scenes.SceneCount - 1);
+        FrameRateLabel.Build(runtime);
         DailyRewardUi.Build(runtime, menu);
         runtime.CreateEntity(NotificationsName).AddComponent<NotificationsTest>();
         var ads = AdServiceUi.Build(runtime);

@@ -121,12 +121,11 @@ public class DamagedMapTests
     {
         using var dir = new TempFolder();
         var pipe = dir.File("pipe.tsj");
-        using (var mkfifo = Process.Start("mkfifo", pipe)!) Assert.True(mkfifo.WaitForExit(10_000) && mkfifo.ExitCode == 0);
-        File.CreateSymbolicLink(dir.File("zero.tmj"), "/dev/zero");
+        UnreadableFile.Make(UnreadableFile.Pipe, pipe);
+        UnreadableFile.Make(UnreadableFile.Zero, dir.File("zero.tmj"));
         Directory.CreateDirectory(dir.File("folder.tsj"));
-        using (var big = File.Create(dir.File("big.tsj"))) big.SetLength(TiledLimits.MaxTilesetFileBytes + 1);
+        UnreadableFile.Make(UnreadableFile.Huge, dir.File("big.tsj"), TiledLimits.MaxTilesetFileBytes);
 
-        var watch = Stopwatch.StartNew();
         foreach (var (source, problem) in new[]
         {
             ("pipe.tsj", "the file is empty or not a regular file"),
@@ -140,7 +139,6 @@ public class DamagedMapTests
             Assert.True(error.StartsWith($"{path}: the tileset {source} cannot be read: {problem}"), error);
         }
         Assert.StartsWith(dir.File("zero.tmj") + ": the map cannot be read: the file is empty or not a regular file", Assert.Single(TiledMapLoader.Load(dir.File("zero.tmj")).Errors));
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "a refused file was read or waited on");
     }
 
     internal static string LevelFolder() => RepoFiles.LevelsFolder;

@@ -33,6 +33,34 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_draw_list_for_a_view_leaves_out_only_the_sprites_that_cannot_reach_into_it()
+    {
+        var rt = RenderKit.NewRuntime();
+        void Add(string name, float x, float y, float width, float scale = 1, float angle = 0)
+        {
+            var e = RenderKit.At(rt, name, x, y);
+            e.Transform.LocalScale = new System.Numerics.Vector2(scale, scale);
+            e.Transform.LocalAngle = angle;
+            e.AddComponent(new SpriteRenderer("gem") { Size = new System.Numerics.Vector2(width, 1) });
+        }
+        Add("inside", 5, 5, 1);
+        Add("far", 30, 5, 1);
+        Add("over-the-edge", 11.5f, 5, 1);
+        Add("just-beyond", 12.5f, 5, 1);
+        Add("long-from-outside", -3, 5, 6);
+        Add("turned-from-below", 5, -4, 6, angle: 90);
+        Add("scaled-up", 24, 5, 1, scale: 10);
+        RenderKit.At(rt, "far-line", 100, 100).AddComponent(new LineRenderer());
+
+        rt.Rendering.BuildDrawList(new Rect(0, 0, 10, 10));
+        var names = new List<string>();
+        for (int i = 0; i < rt.Rendering.DrawCount; i++) names.Add(rt.Rendering.GetDrawItem(i).Name);
+
+        Assert.Equal(new[] { "inside", "over-the-edge", "long-from-outside", "turned-from-below", "scaled-up", "far-line" }, names);
+        Assert.Equal(8, DrawOrder(rt).Count); // the whole list still holds everything
+    }
+
+    [Fact]
     public void Hidden_disabled_and_destroyed_renderers_leave_and_a_shown_one_comes_back_last_among_equals()
     {
         var rt = RenderKit.NewRuntime();

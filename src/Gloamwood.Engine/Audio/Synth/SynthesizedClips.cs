@@ -33,7 +33,13 @@ public sealed class SynthesizedClips
     public AudioClip Get(string name) => _clips[name];
 
     /// <summary>Makes every clip's samples on worker threads, so the first sounds at start-up find them ready.</summary>
-    public Task WarmUpAsync() => Task.Run(() => Parallel.For(0, _names.Length, i => _clips[_names[_names.Length - 1 - i]].Prepare()));
+    public Task WarmUpAsync() => Task.Run(() =>
+    {
+        Parallel.For(0, _names.Length, i => _clips[_names[_names.Length - 1 - i]].Prepare());
+        // Mixing leaves about a hundred megabytes of buffers behind (most of it the music's); a game frame
+        // allocates nothing, so nothing else would collect them soon and the process would stay that large.
+        GC.Collect();
+    });
 
     /// <summary>Makes a clip anew, bypassing the shared copy (to check that making it twice gives the same samples).</summary>
     public AudioClip MakeFresh(string name) => _makers[name].Make();

@@ -21,6 +21,22 @@ public sealed class ArtCanvas
         _px = new float[width * height * 4];
     }
 
+    /// <summary>
+    /// A canvas painted in <paramref name="buffer"/> (cleared here; at least width x height x 4 long), so that a
+    /// run of sprites painted one after another reuses one buffer instead of leaving one large array each behind.
+    /// </summary>
+    internal ArtCanvas(int width, int height, float[] buffer)
+    {
+        if (buffer.Length < width * height * 4) throw new ArgumentException("The buffer is smaller than the canvas.", nameof(buffer));
+        Width = width;
+        Height = height;
+        _px = buffer;
+        Array.Clear(buffer, 0, width * height * 4);
+    }
+
+    /// <summary>Floats a canvas of this size needs.</summary>
+    internal static int FloatsFor(int width, int height) => width * height * 4;
+
     public int Width { get; }
     public int Height { get; }
     public float Cx => Width * 0.5f;
@@ -107,8 +123,9 @@ public sealed class ArtCanvas
     /// <summary>Premultiplied RGBA bytes, row by row from the top.</summary>
     public byte[] ToBytes()
     {
-        var bytes = new byte[_px.Length];
-        for (int i = 0; i < _px.Length; i += 4)
+        int length = Width * Height * 4;
+        var bytes = new byte[length];
+        for (int i = 0; i < length; i += 4)
         {
             float a = Math.Clamp(_px[i + 3], 0f, 1f);
             bytes[i + 3] = (byte)(a * 255f + 0.5f);

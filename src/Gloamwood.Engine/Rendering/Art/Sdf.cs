@@ -29,8 +29,11 @@ public static class Sdf
         return MathF.Sqrt(ex * ex + ey * ey) - r;
     }
 
-    /// <summary>Any simple polygon (either winding).</summary>
-    public static float Polygon(float x, float y, Vector2[] v)
+    /// <summary>
+    /// Any simple polygon (either winding). A span, so a painter can write its corners in place, `[a, b, c]`, and
+    /// they stay on the stack: painters run for every pixel, and an array there would be one per pixel.
+    /// </summary>
+    public static float Polygon(float x, float y, ReadOnlySpan<Vector2> v)
     {
         var p = new Vector2(x, y);
         float d = Vector2.DistanceSquared(p, v[0]);

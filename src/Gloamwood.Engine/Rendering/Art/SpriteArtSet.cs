@@ -35,17 +35,42 @@ public sealed class SpriteArtSet
 
     public static SpriteImage Paint(SpriteArt art)
     {
-        var canvas = new ArtCanvas(art.Width, art.Height);
+        float[]? buffer = null;
+        return Paint(art, ref buffer);
+    }
+
+    /// <summary>Paints in <paramref name="buffer"/>, which grows to the largest sprite it has painted.</summary>
+    private static SpriteImage Paint(SpriteArt art, ref float[]? buffer)
+    {
+        int floats = ArtCanvas.FloatsFor(art.Width, art.Height);
+        if (buffer == null || buffer.Length < floats) buffer = new float[floats];
+        var canvas = new ArtCanvas(art.Width, art.Height, buffer);
         art.Painter(canvas);
         return new SpriteImage(art.Name, art.Width, art.Height, canvas.ToBytes());
     }
 
-    /// <summary>Paints every sprite (in parallel; each sprite is independent, so the result is always the same).</summary>
+    /// <summary>
+    /// Paints every sprite (in parallel; each sprite is independent, so the result is always the same). Each worker
+    /// paints in one buffer of its own: a float canvas is four times the sprite's bytes, and a fresh one for each
+    /// sprite was most of what start-up allocated.
+    /// </summary>
     public SpriteImage[] PaintAll()
     {
         var sprites = Sprites;
         var images = new SpriteImage[sprites.Count];
-        Parallel.For(0, sprites.Count, i => images[i] = Paint(sprites[i]));
+        Parallel.For(0, sprites.Count,
+            () => new PaintBuffer(),
+            (i, _, scratch) =>
+            {
+                images[i] = Paint(sprites[i], ref scratch.Floats);
+                return scratch;
+            },
+            _ => { });
         return images;
+    }
+
+    private sealed class PaintBuffer
+    {
+        public float[]? Floats;
     }
 }

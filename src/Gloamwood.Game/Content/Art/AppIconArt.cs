@@ -32,10 +32,10 @@ public static class AppIconArt
     private static float Pines(float x, float y)
     {
         float d = 1e9f;
-        float[] cx = [18, 110], top = [40, 52];
+        ReadOnlySpan<float> cx = [18, 110], top = [40, 52];
         for (int i = 0; i < cx.Length; i++)
         {
-            var tree = new[] { new Vector2(cx[i], top[i]), new Vector2(cx[i] + 18, 112), new Vector2(cx[i] - 18, 112) };
+            ReadOnlySpan<Vector2> tree = [new Vector2(cx[i], top[i]), new Vector2(cx[i] + 18, 112), new Vector2(cx[i] - 18, 112)];
             d = MathF.Min(d, Sdf.Polygon(x, y, tree));
         }
         return d;

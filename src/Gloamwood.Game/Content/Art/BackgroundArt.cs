@@ -60,7 +60,7 @@ internal static class BackgroundArt
             for (int i = 0; i < 5; i++)
             {
                 float top = 20 + i * 78, bot = top + 150, hw = 50 + i * 20;
-                var tri = new[] { new Vector2(cx, top), new Vector2(cx + hw, bot), new Vector2(cx + hw * 0.3f, bot - 12), new Vector2(cx - hw * 0.3f, bot - 12), new Vector2(cx - hw, bot) };
+                ReadOnlySpan<Vector2> tri = [new Vector2(cx, top), new Vector2(cx + hw, bot), new Vector2(cx + hw * 0.3f, bot - 12), new Vector2(cx - hw * 0.3f, bot - 12), new Vector2(cx - hw, bot)];
                 d = MathF.Min(d, Sdf.Polygon(x, y, tri) - 3);
             }
             return d + (Noise.Value(x / 5f, y / 5f, 17) - 0.5f) * 5;
@@ -70,6 +70,11 @@ internal static class BackgroundArt
         c.Shade((x, y) => Sdf.Subtract(Tiers(x, y), Tiers(x - 5, y + 4)), (_, _) => Rim, 2);
     }
 
+    // The oak's canopy: blobs melted together (kept here, not in the shape, which runs for every pixel).
+    private static readonly float[] OakBlobX = { 192, 120, 268, 150, 240, 192, 90, 300 };
+    private static readonly float[] OakBlobY = { 120, 170, 160, 100, 96, 200, 220, 220 };
+    private static readonly float[] OakBlobRadius = { 90, 70, 74, 60, 62, 70, 44, 44 };
+
     private static void Oak(ArtCanvas c)
     {
         const float cx = 192;
@@ -78,8 +83,7 @@ internal static class BackgroundArt
         float Canopy(float x, float y)
         {
             float d = 1e9f;
-            float[] bx = { 192, 120, 268, 150, 240, 192, 90, 300 }, by = { 120, 170, 160, 100, 96, 200, 220, 220 }, br = { 90, 70, 74, 60, 62, 70, 44, 44 };
-            for (int i = 0; i < bx.Length; i++) d = Sdf.SmoothUnion(d, Sdf.Circle(x, y, bx[i], by[i], br[i]), 20);
+            for (int i = 0; i < OakBlobX.Length; i++) d = Sdf.SmoothUnion(d, Sdf.Circle(x, y, OakBlobX[i], OakBlobY[i], OakBlobRadius[i]), 20);
             return d + (Noise.Fractal(x / 9f, y / 9f, 23) - 0.5f) * 14;
         }
         c.Fill(Trunk, Palette.Vertical(240, Palette.Hex(0x2a2230), 448, Palette.Hex(0x120e16)));

@@ -24,7 +24,8 @@ internal static class BasicArt
         GameArt.Add(list, "particle_spark", 32, 32, ppu, c =>
         {
             c.Glow((x, y) => Sdf.Circle(x, y, 16, 16, 2), 7, new Color(1, 1, 1, 0.7f));
-            c.Fill((x, y) => Sdf.Polygon(x, y, Sdf.StarPoints(16, 16, 15, 3, 4)), Color.White);
+            var starCorners = Sdf.StarPoints(16, 16, 15, 3, 4);
+            c.Fill((x, y) => Sdf.Polygon(x, y, starCorners), Color.White);
         });
         GameArt.Add(list, "glow", 128, 128, ppu, c => c.Glow((x, y) => Sdf.Circle(x, y, 64, 64, 4), 44, new Color(1, 1, 1, 0.9f)));
     }

@@ -35,10 +35,11 @@ internal static class EnemyArt
         float All(float x, float y) => MathF.Min(Shell(x, y), Thorns(x, y));
         c.Fill((x, y) => All(x, y) - 2.5f, Palette.Ink);
         c.Fill(Thorns, Palette.Hex(0xf0e2d0));
+        var shellGradient = Palette.Vertical(4, Palette.Hex(0x9a5cc0), 124, Palette.VioletDark);
         c.Fill(Shell, (x, y) =>
         {
             float n = Noise.Fractal(x / 10f, y / 10f, left ? 5 : 6);
-            var baseCol = Palette.Vertical(4, Palette.Hex(0x9a5cc0), 124, Palette.VioletDark)(x, y);
+            var baseCol = shellGradient(x, y);
             return Palette.Mix(baseCol, Palette.Hex(0x4b2466), n * 0.5f);
         });
         // Ribs of the shell and a moonlit rim on the outer side.
@@ -134,7 +135,7 @@ internal static class EnemyArt
         float Eyes(float x, float y) => MathF.Min(Sdf.Circle(x, y, cx - 8, 60, 5.5f), Sdf.Circle(x, y, cx + 8, 60, 5.5f));
         c.Fill(Eyes, Palette.Hex(0x0a0c10));
         c.Glow((x, y) => MathF.Min(Sdf.Circle(x, y, cx - 8, 61, 1.2f), Sdf.Circle(x, y, cx + 8, 61, 1.2f)), 4, Palette.GemLight.WithAlpha(0.8f));
-        c.Fill((x, y) => Sdf.Polygon(x, y, new[] { new Vector2(cx, 66), new Vector2(cx + 3, 72), new Vector2(cx - 3, 72) }), Palette.Hex(0x0a0c10));
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new Vector2(cx, 66), new Vector2(cx + 3, 72), new Vector2(cx - 3, 72)]), Palette.Hex(0x0a0c10));
         for (int i = -2; i <= 2; i++)
         {
             float tx = cx + i * 4.5f;

@@ -59,7 +59,8 @@ internal static class HazardArt
             c.Stroke((x, y) => Sdf.Circle(x, y, hx, hy, 9), 2, Palette.Hex(0x9aa8b6, 0.8f));
         }
         c.Fill((x, y) => Sdf.Circle(x, y, cx, cy, 15), Palette.Radial(cx - 4, cy - 4, 16, Palette.Hex(0xf3f6f8), Palette.Hex(0x4a5563)));
-        c.Fill((x, y) => Sdf.Polygon(x, y, Sdf.RegularPolygon(cx, cy, 7, 6)), Palette.Hex(0x222a33));
+        var hubCorners = Sdf.RegularPolygon(cx, cy, 7, 6);
+        c.Fill((x, y) => Sdf.Polygon(x, y, hubCorners), Palette.Hex(0x222a33));
     }
 
     private static void Blade(ArtCanvas c)
@@ -200,7 +201,7 @@ internal static class HazardArt
                 float tx = i * 8f + 4, phase = k * 2.1f, amp = 9 + k * 3, mid = 36 + k * 6;
                 float ty = mid + amp * MathF.Sin(tx / W * MathF.Tau * (k + 1) + phase);
                 float dir = i % 2 == 0 ? -1 : 1;
-                var tri = new[] { new Vector2(tx - 3, ty), new Vector2(tx + 3, ty), new Vector2(tx + 1, ty + dir * 9) };
+                ReadOnlySpan<Vector2> tri = [new Vector2(tx - 3, ty), new Vector2(tx + 3, ty), new Vector2(tx + 1, ty + dir * 9)];
                 d = MathF.Min(d, Sdf.Polygon(x, y, tri));
             }
             return d;
@@ -270,7 +271,8 @@ internal static class HazardArt
         c.Shade((x, y) => Sdf.Intersect(Arm(x, y), -(Arm(x, y + 3))), (_, _) => Palette.Hex(0xffffff, 0.45f), 1.5f);
         c.Fill(Hub, Palette.Radial(hub.X - 8, hub.Y - 8, 0.18f * S, Palette.Hex(0xd0d8e0), Palette.Hex(0x3a4552)));
         c.Stroke((x, y) => Sdf.Circle(x, y, hub.X, hub.Y, 0.11f * S), 2f, Palette.Hex(0x1b222b, 0.8f));
-        c.Fill((x, y) => Sdf.Polygon(x, y, Sdf.RegularPolygon(hub.X, hub.Y, 9, 6)), Palette.Hex(0x222a33));
+        var hubCorners = Sdf.RegularPolygon(hub.X, hub.Y, 9, 6);
+        c.Fill((x, y) => Sdf.Polygon(x, y, hubCorners), Palette.Hex(0x222a33));
     }
 
     /// <summary>An iron ball studded with spikes, with a faint red glint, for the trap that spirals in.</summary>

@@ -33,13 +33,14 @@ internal static class PickupArt
         c.Shade((x, y) => Sdf.Polygon(x, y, right), (_, _) => Palette.Hex(0x0d4f9a, 0.45f));
         c.Shade((x, y) => Sdf.Segment(x, y, cx - 24 * k, cy - 10 * k, cx + 24 * k, cy - 10 * k, 0.8f * k), (_, _) => Palette.Hex(0xffffff, 0.6f));
         c.Shade((x, y) => Sdf.Segment(x, y, cx, cy - 2 * k, cx, cy + 30 * k, 0.8f * k), (_, _) => Palette.Hex(0xffffff, 0.35f));
-        c.Fill((x, y) => Sdf.Polygon(x, y, Sdf.StarPoints(cx - 9 * k, cy - 16 * k, 7 * k, 1.5f * k, 4)), Palette.Hex(0xffffff, 0.95f));
+        var starCorners = Sdf.StarPoints(cx - 9 * k, cy - 16 * k, 7 * k, 1.5f * k, 4);
+        c.Fill((x, y) => Sdf.Polygon(x, y, starCorners), Palette.Hex(0xffffff, 0.95f));
     }
 
     internal static float HeartShape(float x, float y, float cx, float cy, float k) =>
         Sdf.SmoothUnion(
             MathF.Min(Sdf.Circle(x, y, cx - 12 * k, cy - 8 * k, 14 * k), Sdf.Circle(x, y, cx + 12 * k, cy - 8 * k, 14 * k)),
-            Sdf.Polygon(x, y, new[] { new Vector2(cx - 25 * k, cy - 2 * k), new Vector2(cx + 25 * k, cy - 2 * k), new Vector2(cx, cy + 26 * k) }) - 2 * k,
+            Sdf.Polygon(x, y, [new Vector2(cx - 25 * k, cy - 2 * k), new Vector2(cx + 25 * k, cy - 2 * k), new Vector2(cx, cy + 26 * k)]) - 2 * k,
             6 * k);
 
     internal static void Heart(ArtCanvas c, float s, bool glow)
@@ -65,7 +66,8 @@ internal static class PickupArt
             c.Fill(S, Palette.Vertical(cy - 40, Palette.Hex(0xfff1a0), cy + 34, Palette.GoldDark));
             c.Shade((x, y) => Sdf.Subtract(S(x, y), S(x + 5, y + 5)), (_, _) => Palette.Hex(0x9a5208, 0.5f), 2);
             c.Shade((x, y) => Sdf.Subtract(S(x, y), S(x - 4, y - 4)), (_, _) => Palette.Hex(0xffffff, 0.5f), 2);
-            c.Fill((x, y) => Sdf.Polygon(x, y, Sdf.StarPoints(cx - 10, cy - 12, 7, 1.5f, 4)), Palette.Hex(0xffffff, 0.9f));
+            var starCorners = Sdf.StarPoints(cx - 10, cy - 12, 7, 1.5f, 4);
+            c.Fill((x, y) => Sdf.Polygon(x, y, starCorners), Palette.Hex(0xffffff, 0.9f));
         }
         else
         {

@@ -144,12 +144,12 @@ internal static class SceneryArt
         float Wing(float x, float y, bool left)
         {
             float mx = left ? 160 - x : x; // both wings from one drawing
-            var outline = new[] { new Vector2(84, 44), new Vector2(150, 22), new Vector2(156, 40), new Vector2(138, 48), new Vector2(128, 62), new Vector2(112, 56), new Vector2(100, 66), new Vector2(84, 58) };
+            ReadOnlySpan<Vector2> outline = [new Vector2(84, 44), new Vector2(150, 22), new Vector2(156, 40), new Vector2(138, 48), new Vector2(128, 62), new Vector2(112, 56), new Vector2(100, 66), new Vector2(84, 58)];
             return Sdf.Polygon(mx, y, outline);
         }
         float Body(float x, float y) => MathF.Min(Sdf.Ellipse(x, y, 80, 52, 12, 16), Sdf.Circle(x, y, 80, 36, 10));
-        float Ears(float x, float y) => MathF.Min(Sdf.Polygon(x, y, new[] { new Vector2(72, 32), new Vector2(74, 18), new Vector2(79, 30) }),
-            Sdf.Polygon(x, y, new[] { new Vector2(81, 30), new Vector2(86, 18), new Vector2(88, 32) }));
+        float Ears(float x, float y) => MathF.Min(Sdf.Polygon(x, y, [new Vector2(72, 32), new Vector2(74, 18), new Vector2(79, 30)]),
+            Sdf.Polygon(x, y, [new Vector2(81, 30), new Vector2(86, 18), new Vector2(88, 32)]));
         float All(float x, float y) => MathF.Min(MathF.Min(Wing(x, y, true), Wing(x, y, false)), MathF.Min(Body(x, y), Ears(x, y)));
         c.Fill(All, Palette.Hex(0x151220));
         c.Shade((x, y) => Sdf.Subtract(All(x, y), All(x - 2, y + 2)), (_, _) => Rim, 1.5f);

@@ -20,6 +20,16 @@ internal static class UiArt
         GameArt.Add(list, "joystick_base", 256, 256, ppu, JoystickBase);
         GameArt.Add(list, "joystick_knob", 128, 128, ppu, JoystickKnob);
         GameArt.Add(list, "shield_bubble", 256, 256, ppu, ShieldBubble);
+        GameArt.Add(list, "ui_drift_square", 96, 96, ppu, DriftSquare);
+    }
+
+    /// <summary>The menu's drifting squares: a faint glass tile with a bright rim, like moonlight on a wisp.</summary>
+    private static void DriftSquare(ArtCanvas c)
+    {
+        float S(float x, float y) => Sdf.Box(x, y, 48, 48, 30, 30, 7);
+        c.Glow(S, 12, Palette.UiEdge.WithAlpha(0.35f));
+        c.Fill(S, Palette.Hex(0x8fe8da, 0.16f));
+        c.Stroke((x, y) => S(x, y) + 1.5f, 3, Palette.Hex(0xd8fff6, 0.75f));
     }
 
     private static void Panel(ArtCanvas c)
@@ -65,8 +75,8 @@ internal static class UiArt
         c.Stroke((x, y) => R(x, y) + 3, 4, Palette.UiEdge.WithAlpha(0.7f));
         c.Stroke((x, y) => Sdf.Circle(x, y, 128, 128, 70), 2, Palette.Hex(0x8fe8da, 0.2f));
         // Little arrows left and right: the joystick steers sideways.
-        c.Fill((x, y) => Sdf.Polygon(x, y, new[] { new System.Numerics.Vector2(26, 128), new System.Numerics.Vector2(44, 114), new System.Numerics.Vector2(44, 142) }), Palette.UiText.WithAlpha(0.6f));
-        c.Fill((x, y) => Sdf.Polygon(x, y, new[] { new System.Numerics.Vector2(230, 128), new System.Numerics.Vector2(212, 114), new System.Numerics.Vector2(212, 142) }), Palette.UiText.WithAlpha(0.6f));
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new System.Numerics.Vector2(26, 128), new System.Numerics.Vector2(44, 114), new System.Numerics.Vector2(44, 142)]), Palette.UiText.WithAlpha(0.6f));
+        c.Fill((x, y) => Sdf.Polygon(x, y, [new System.Numerics.Vector2(230, 128), new System.Numerics.Vector2(212, 114), new System.Numerics.Vector2(212, 142)]), Palette.UiText.WithAlpha(0.6f));
     }
 
     private static void JoystickKnob(ArtCanvas c)
