@@ -119,5 +119,12 @@ public class FocusTests
         Pad(GamepadButtons.DPadRight);
         Pad(GamepadButtons.A);
         Assert.Equal(new[] { "TopRight" }, m.Pressed);
+
+        // The stick, pushed past half way, moves it as the d-pad does.
+        m.F.Input.SetGamepad(true, new Vector2(-0.9f, 0.1f), GamepadButtons.None);
+        m.F.Step();
+        m.F.Input.SetGamepad(true, Vector2.Zero, GamepadButtons.None);
+        m.F.Step();
+        Assert.Same(m.TopLeft, m.F.Runtime.Ui.Focus.Current);
     }
 }
