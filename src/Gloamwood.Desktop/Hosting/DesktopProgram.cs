@@ -17,6 +17,7 @@ public static class DesktopProgram
 
     public static int Run(string[] args)
     {
+        BundledNativeLibraries.Preload();
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {

@@ -27,10 +27,9 @@ public static class WindowRunner
             run.PrintReport();
             return game.ExitCode;
         }
-        catch (DllNotFoundException e) when (game?.HasStarted != true && e.Message.Contains("SDL", StringComparison.OrdinalIgnoreCase))
+        catch (Exception e) when (game?.HasStarted != true && IsSdlMissing(e))
         {
-            Console.Error.WriteLine($"Gloamwood could not load its SDL library ({e.Message}). Start the game from its folder as " +
-                                    "published (a self-extracting single file cannot load SDL); see the README's packaging section.");
+            Console.Error.WriteLine($"{SdlMissingMessage} ({Innermost(e).Message}). Reinstall the game, or publish it again as the README says.");
             return ExitCodes.NoDisplay;
         }
         catch (Exception e) when (game?.HasStarted != true && IsNoDisplay(e))
@@ -52,6 +51,29 @@ public static class WindowRunner
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         return string.IsNullOrEmpty(display) ? "not set" : $"'{display}'";
+    }
+
+    public const string SdlMissingMessage = "Gloamwood could not load its SDL library, which it draws its window with";
+
+    /// <summary>
+    /// SDL itself could not be loaded (MonoGame's SDL bindings failed to start, or the library is missing): not a
+    /// display problem, whatever the messages say, so it gets its own message.
+    /// </summary>
+    public static bool IsSdlMissing(Exception e)
+    {
+        for (var x = e; x != null; x = x.InnerException)
+        {
+            if (x is DllNotFoundException) return true;
+            if (x is TypeInitializationException t && t.TypeName.EndsWith("Sdl", StringComparison.Ordinal)) return true;
+            if (x.Message.StartsWith("Failed to load library", StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    private static Exception Innermost(Exception e)
+    {
+        while (e.InnerException != null) e = e.InnerException;
+        return e;
     }
 
     private static bool IsNoDisplay(Exception e)

@@ -17,6 +17,12 @@ public sealed class DesktopInput
 {
     private static readonly (EngineKey Key, Keys Xna)[] KeyTable = BuildKeyTable();
 
+    /// <summary>Gamepad slots looked through for a connected pad.</summary>
+    private const int PadsSearched = 4;
+
+    /// <summary>A trigger pulled this far counts as a pressed button.</summary>
+    private const float TriggerPressed = 0.5f;
+
     private readonly Runtime _runtime;
     private SdlClickWatch? _clicks;
     private bool _watchTried;
@@ -39,6 +45,7 @@ public sealed class DesktopInput
         int pressX = 0, pressY = 0;
         int quickPresses = _clicks != null ? _clicks.TakePresses(out pressX, out pressY) : 0;
 
+        input.SetFocus(windowFocused);
         if (!windowFocused)
         {
             _leftWasDown = false;
@@ -77,17 +84,29 @@ public sealed class DesktopInput
             // No touch panel on this machine: the mouse is the only pointer.
         }
 
+        // The first gamepad connected, wherever SDL put it: one plugged in while the game runs, or the second of
+        // two after the first was pulled out, works at once.
         var pad = GamePad.GetState(PlayerIndex.One);
+        for (int i = 1; !pad.IsConnected && i < PadsSearched; i++) pad = GamePad.GetState(i);
         if (!pad.IsConnected)
         {
             input.SetGamepad(false, System.Numerics.Vector2.Zero, GamepadButtons.None);
             return;
         }
         var buttons = GamepadButtons.None;
-        if (pad.Buttons.A == ButtonState.Pressed) buttons |= GamepadButtons.A;
-        if (pad.Buttons.B == ButtonState.Pressed) buttons |= GamepadButtons.B;
-        if (pad.Buttons.Start == ButtonState.Pressed) buttons |= GamepadButtons.Start;
-        if (pad.Buttons.Back == ButtonState.Pressed) buttons |= GamepadButtons.Back;
+        var b = pad.Buttons;
+        if (b.A == ButtonState.Pressed) buttons |= GamepadButtons.A;
+        if (b.B == ButtonState.Pressed) buttons |= GamepadButtons.B;
+        if (b.X == ButtonState.Pressed) buttons |= GamepadButtons.X;
+        if (b.Y == ButtonState.Pressed) buttons |= GamepadButtons.Y;
+        if (b.Start == ButtonState.Pressed) buttons |= GamepadButtons.Start;
+        if (b.Back == ButtonState.Pressed) buttons |= GamepadButtons.Back;
+        if (b.LeftShoulder == ButtonState.Pressed) buttons |= GamepadButtons.LeftShoulder;
+        if (b.RightShoulder == ButtonState.Pressed) buttons |= GamepadButtons.RightShoulder;
+        if (b.LeftStick == ButtonState.Pressed) buttons |= GamepadButtons.LeftStick;
+        if (b.RightStick == ButtonState.Pressed) buttons |= GamepadButtons.RightStick;
+        if (pad.Triggers.Left > TriggerPressed) buttons |= GamepadButtons.LeftTrigger;
+        if (pad.Triggers.Right > TriggerPressed) buttons |= GamepadButtons.RightTrigger;
         if (pad.DPad.Left == ButtonState.Pressed) buttons |= GamepadButtons.DPadLeft;
         if (pad.DPad.Right == ButtonState.Pressed) buttons |= GamepadButtons.DPadRight;
         if (pad.DPad.Up == ButtonState.Pressed) buttons |= GamepadButtons.DPadUp;

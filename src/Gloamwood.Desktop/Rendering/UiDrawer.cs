@@ -50,6 +50,39 @@ public static class UiDrawer
             if (node.Label is { Enabled: true } label) DrawLabel(ctx, node, label);
         }
         if (clipping) Restart(ctx, null);
+        DrawFocus(runtime, ctx);
+    }
+
+    /// <summary>Pixels of the focus frame at the 1920x1080 reference size, and how far it stands off the control.</summary>
+    private const float FocusThickness = 6f, FocusMargin = 10f;
+
+    private static readonly Gloamwood.Engine.Rendering.Color FocusColor = new(1f, 0.84f, 0.3f, 1f);
+    private static readonly Gloamwood.Engine.Rendering.Color FocusShadow = new(0f, 0f, 0f, 0.55f);
+
+    /// <summary>
+    /// The frame round the control the keys and gamepad work, drawn over everything while the player uses them. It
+    /// breathes gently, so it is found at a glance without being mistaken for a pressed button.
+    /// </summary>
+    private static void DrawFocus(Runtime runtime, DrawContext ctx)
+    {
+        var focus = runtime.Ui.Focus;
+        var control = focus.Current;
+        if (!focus.Visible || control == null || control.IsDestroyed || !control.Entity.ActiveInHierarchy) return;
+        var r = control.Rect.ScreenRect;
+        float scale = MathF.Max(0.5f, ctx.ScreenHeight / 1080f);
+        float t = FocusThickness * scale, m = FocusMargin * scale;
+        var box = new Rect(r.X - m, ctx.ScreenHeight - r.YMax - m, r.Width + 2 * m, r.Height + 2 * m);
+        float pulse = 0.75f + 0.25f * MathF.Sin((float)runtime.Clock.RealTime * 5f);
+        Frame(ctx, new Rect(box.X - 2, box.Y - 2, box.Width + 4, box.Height + 4), t + 4, FocusShadow);
+        Frame(ctx, box, t, FocusColor.WithAlpha(pulse));
+    }
+
+    private static void Frame(DrawContext ctx, Rect box, float t, Gloamwood.Engine.Rendering.Color color)
+    {
+        ctx.FillRect(new Rect(box.X, box.Y, box.Width, t), color);
+        ctx.FillRect(new Rect(box.X, box.YMax - t, box.Width, t), color);
+        ctx.FillRect(new Rect(box.X, box.Y + t, t, box.Height - 2 * t), color);
+        ctx.FillRect(new Rect(box.XMax - t, box.Y + t, t, box.Height - 2 * t), color);
     }
 
     /// <summary>

@@ -55,7 +55,7 @@ public sealed class Runtime
         Physics = new PhysicsWorld(Log, Faults, options.CollisionLayers);
         Rendering = new RenderWorld(Log, Random, options.Art);
         Input = new InputState(Log);
-        Ui = new UiSystem(Input, Faults, options.KeyBindings ?? KeyBindingTable.Empty);
+        Ui = new UiSystem(Input, Faults, options.KeyBindings ?? KeyBindingTable.Empty, Clock);
         Audio = new AudioSystem(Log, options.Clips);
         _prefabs = new PrefabCopier(this);
     }

@@ -13,4 +13,12 @@ public enum GamepadButtons
     DPadRight = 32,
     DPadUp = 64,
     DPadDown = 128,
+    X = 256,
+    Y = 512,
+    LeftShoulder = 1024,
+    RightShoulder = 2048,
+    LeftTrigger = 4096,
+    RightTrigger = 8192,
+    LeftStick = 16384,
+    RightStick = 32768,
 }

@@ -19,6 +19,9 @@ public sealed class InputState
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
+    /// <summary>A stick pushed past half way counts as taken up.</summary>
+    private const float StickPushSquared = 0.25f;
+
     private readonly Log _log;
     private readonly bool[] _hostKeys = new bool[KeyCount];
     private readonly bool[] _scriptKeys = new bool[KeyCount];
@@ -41,6 +44,15 @@ public sealed class InputState
     public int ScreenHeight { get; private set; } = DefaultScreenHeight;
 
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>Whether the game's window has the focus (a headless run always has it).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>
+    /// Whether this frame holds a key or gamepad press, or a push of the stick: what tells that the player has
+    /// taken up the keyboard or a gamepad.
+    /// </summary>
+    public bool KeyOrPadWentDown { get; private set; }
 
     /// <summary>The gamepad's left stick, each axis -1..1, y up.</summary>
     public Vector2 GamepadStick { get; private set; }
@@ -65,6 +77,9 @@ public sealed class InputState
         ScreenHeight = Math.Max(1, height);
         HostReportsScreen = true;
     }
+
+    /// <summary>The window gained or lost the focus.</summary>
+    public void SetFocus(bool focused) => HasFocus = focused;
 
     /// <summary>The host has a real screen and reports its size (a window); headless it keeps the default size.</summary>
     public bool HostReportsScreen { get; private set; }
@@ -231,7 +246,11 @@ public sealed class InputState
         _padBefore = _pad;
         _pad = _hostPad | _scriptPad;
         GamepadConnected = _hostPadConnected || _scriptPadConnected;
+        bool stickWasPushed = GamepadStick.LengthSquared() > StickPushSquared;
         GamepadStick = Vector2.Clamp(_hostStick + _scriptStick, -Vector2.One, Vector2.One);
+        bool any = (_pad & ~_padBefore) != 0 || (!stickWasPushed && GamepadStick.LengthSquared() > StickPushSquared);
+        for (int k = 0; k < KeyCount && !any; k++) any = _down[k] && !_wasDown[k];
+        KeyOrPadWentDown = any;
 
         for (int i = _pointers.Count - 1; i >= 0; i--)
         {
@@ -244,6 +263,8 @@ public sealed class InputState
             p.IsDown = p.HostDown;
             if (!p.ReportedThisFrame && p.Kind != PointerKind.Mouse && !p.WasDown && !p.IsTap) p.Retired = true;
             p.ReportedThisFrame = false;
+            p.Moved = p.Position != p.PositionBefore;
+            p.PositionBefore = p.Position;
         }
         _pointers.RemoveAll(static p => p.Retired);
     }

@@ -22,6 +22,9 @@ public sealed class PointerSlot
     /// <summary>False for a mouse outside the window or without focus: it hovers over nothing.</summary>
     public bool IsPresent { get; internal set; }
 
+    /// <summary>The position changed since the frame before.</summary>
+    public bool Moved { get; internal set; }
+
     public bool PressedThisFrame => (IsDown && !WasDown) || IsTap;
     public bool ReleasedThisFrame => (!IsDown && WasDown) || IsTap;
 
@@ -29,4 +32,5 @@ public sealed class PointerSlot
     internal bool PendingTap;
     internal bool ReportedThisFrame;
     internal bool Retired;
+    internal Vector2 PositionBefore;
 }

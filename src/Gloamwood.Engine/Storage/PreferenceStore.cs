@@ -130,27 +130,12 @@ public sealed class PreferenceStore
     {
         if (_folder == null || !_dirty) return true;
         if (_readOnly) return false;
-        string temp = Path.Combine(_folder, TempFileName);
-        string file = Path.Combine(_folder, FileName);
         try
         {
-            var bytes = PreferenceFile.Write(Entries);
-            Directory.CreateDirectory(_folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeRename?.Invoke();
-            if (_fileIsGood && File.Exists(file))
-                File.Replace(temp, file, Path.Combine(_folder, BackupFileName), ignoreMetadataErrors: true);
-            else
-                File.Move(temp, file, overwrite: true); // no good file to keep: a damaged one was moved aside already
-            FolderSync.Sync(_folder);
+            AtomicFile.Write(_folder, FileName, TempFileName, BackupFileName, PreferenceFile.Write(Entries), keepBackup: _fileIsGood, BeforeRename);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            TryDelete(temp);
             if (!_saveFailing)
                 _log.Error($"The preferences could not be saved in {_folder}: {e.Message} The game goes on and keeps them in memory; later failures are not logged until a save works.");
             _saveFailing = true;
@@ -282,11 +267,5 @@ public sealed class PreferenceStore
         {
             _log.Error($"The preferences file {path} is damaged ({problem}) and could not be moved aside: {e.Message}");
         }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

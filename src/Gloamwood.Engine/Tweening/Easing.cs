@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gloamwood.Engine.Tweening;
 
 /// <summary>
@@ -70,10 +72,13 @@ public static class Easing
         return n * t * t + 0.984375f;
     }
 
-    private static float Pow(float x, int n)
+    // Always called with a constant power, so once inlined only the one product remains.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Pow(float x, int n) => n switch
     {
-        float r = 1;
-        for (int i = 0; i < n; i++) r *= x;
-        return r;
-    }
+        2 => x * x,
+        3 => x * x * x,
+        4 => x * x * x * x,
+        _ => x * x * x * x * x,
+    };
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
@@ -7,6 +8,7 @@ namespace Gloamwood.Engine.Tweening;
 /// <summary>One pooled tween. Slots are reused; <see cref="Generation"/> tells a live tween from a stale handle's.</summary>
 internal sealed class Tween
 {
+    public int Slot;
     public int Generation;
     public bool Active;
     public TweenProperty Property;
@@ -16,12 +18,16 @@ internal sealed class Tween
     public Entity? OwnerEntity;
     public Component? OwnerComponent;
 
-    public Transform? Transform;
-    public IAlphaTarget? AlphaTarget;
-    public IColorTarget? ColorTarget;
-    public Action<float>? FloatSetter;
-    public Action<Vector2>? VectorSetter;
-    public Action<Color>? ColorSetter;
+    // What is written: a transform, an alpha or colour target, or a setter, as the property says. One field
+    // for all of them keeps a tween small, and thousands of small tweens stay in the cache.
+    public object? Target;
+
+    public Transform? Transform { get => Unsafe.As<Transform>(Target); set => Target = value; }
+    public IAlphaTarget? AlphaTarget { get => Unsafe.As<IAlphaTarget>(Target); set => Target = value; }
+    public IColorTarget? ColorTarget { get => Unsafe.As<IColorTarget>(Target); set => Target = value; }
+    public Action<float>? FloatSetter { get => Unsafe.As<Action<float>>(Target); set => Target = value; }
+    public Action<Vector2>? VectorSetter { get => Unsafe.As<Action<Vector2>>(Target); set => Target = value; }
+    public Action<Color>? ColorSetter { get => Unsafe.As<Action<Color>>(Target); set => Target = value; }
 
     /// <summary>The value asked for: an absolute target, or the degrees of a turn.</summary>
     public Vector4 Request;
@@ -29,6 +35,7 @@ internal sealed class Tween
     public Vector4 To;
 
     public float Duration;
+    public double InverseDuration;
     public double Elapsed;
     public double DelayLeft;
     public Ease Ease;
@@ -43,12 +50,7 @@ internal sealed class Tween
         Key = null;
         OwnerEntity = null;
         OwnerComponent = null;
-        Transform = null;
-        AlphaTarget = null;
-        ColorTarget = null;
-        FloatSetter = null;
-        VectorSetter = null;
-        ColorSetter = null;
+        Target = null;
         Completed = null;
         Generation++;
     }

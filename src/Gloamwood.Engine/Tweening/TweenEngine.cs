@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
@@ -28,7 +29,10 @@ public sealed class TweenEngine
     private readonly List<Tween> _slots = new();
     private readonly Stack<int> _free = new();
     // Running tweens in creation order; an entry whose generation no longer matches its slot is dropped.
-    private readonly List<Entry> _order = new();
+    private Entry[] _order = new Entry[64];
+    private int _orderCount;
+    // Set while a delayed tween reads its start, so a fault there is reported as such.
+    private bool _readingStart;
 
     internal TweenEngine(GameClock clock, Log log, FaultPolicy faults)
     {
@@ -165,14 +169,14 @@ public sealed class TweenEngine
         if (target == null) return 0;
         var entity = EntityOf(target);
         int cancelled = 0;
-        for (int i = 0; i < _order.Count; i++)
+        for (int i = 0; i < _orderCount; i++)
         {
             var e = _order[i];
-            var t = _slots[e.Slot];
+            var t = e.Tween;
             if (!t.Active || t.Generation != e.Generation) continue;
             if (entity != null ? t.OwnerEntity == entity : ReferenceEquals(t.Key, target))
             {
-                Release(e.Slot);
+                Release(t.Slot);
                 cancelled++;
             }
         }
@@ -182,10 +186,10 @@ public sealed class TweenEngine
     /// <summary>Cancels every running tween (no completions).</summary>
     public void CancelAll()
     {
-        for (int i = 0; i < _order.Count; i++)
+        for (int i = 0; i < _orderCount; i++)
         {
             var e = _order[i];
-            if (_slots[e.Slot].Active && _slots[e.Slot].Generation == e.Generation) Release(e.Slot);
+            if (e.Tween.Active && e.Tween.Generation == e.Generation) Release(e.Tween.Slot);
         }
     }
 
@@ -194,10 +198,10 @@ public sealed class TweenEngine
     {
         if (target == null) return false;
         var entity = EntityOf(target);
-        for (int i = 0; i < _order.Count; i++)
+        for (int i = 0; i < _orderCount; i++)
         {
             var e = _order[i];
-            var t = _slots[e.Slot];
+            var t = e.Tween;
             if (!t.Active || t.Generation != e.Generation) continue;
             if (entity != null ? t.OwnerEntity == entity : ReferenceEquals(t.Key, target)) return true;
         }
@@ -227,35 +231,68 @@ public sealed class TweenEngine
 
     internal void Advance(float gameDelta, float realDelta)
     {
-        long frame = _clock.FrameCount;
         Exception? fault = null;
-        int n = _order.Count;
+        int n = _orderCount;
         int kept = 0;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        // The try sits outside the loop so that the loop itself stays lean; a tween that throws is stopped, logged,
+        // and the pass goes on with the next one.
+        while (i < n)
         {
-            var e = _order[i];
-            var t = _slots[e.Slot];
-            if (!t.Active || t.Generation != e.Generation) continue;
-            if (t.CreatedFrame != frame) Run(e.Slot, t, t.RealTime ? realDelta : gameDelta, ref fault);
-            if (t.Active && t.Generation == e.Generation) _order[kept++] = e;
+            try
+            {
+                AdvanceRange(ref i, ref kept, n, gameDelta, realDelta, ref fault);
+            }
+            catch (Exception ex)
+            {
+                var faulty = _order[i];
+                _log.Error(_readingStart
+                    ? $"A tween could not read its start value and was stopped: {ex.GetType().Name}: {ex.Message}"
+                    : $"A tween could not write its value and was stopped: {ex.GetType().Name}: {ex.Message}");
+                // A property that cannot be written once will not be writable next frame either.
+                _readingStart = false;
+                if (faulty.Tween.Generation == faulty.Generation) Release(faulty.Tween.Slot);
+                fault ??= ex;
+                i++;
+            }
         }
         // Tweens created by completion actions during this pass wait for the next frame.
-        int count = _order.Count;
-        for (int i = n; i < count; i++)
+        int count = _orderCount;
+        for (int j = n; j < count; j++)
         {
-            var e = _order[i];
-            if (_slots[e.Slot].Active && _slots[e.Slot].Generation == e.Generation) _order[kept++] = e;
+            var e = _order[j];
+            if (e.Tween.Active && e.Tween.Generation == e.Generation) _order[kept++] = e;
         }
-        _order.RemoveRange(kept, count - kept);
+        Array.Clear(_order, kept, count - kept);
+        _orderCount = kept;
         if (fault != null && _faults.Rethrow)
             throw new ComponentFaultException("A tween", fault);
     }
 
-    private void Run(int slot, Tween t, float delta, ref Exception? fault)
+    private void AdvanceRange(ref int index, ref int kept, int n, float gameDelta, float realDelta, ref Exception? fault)
+    {
+        long frame = _clock.FrameCount;
+        // _order is read afresh each time: a completion action may start tweens and grow it.
+        for (; index < n; index++)
+        {
+            var e = _order[index];
+            var t = e.Tween;
+            if (!t.Active || t.Generation != e.Generation) continue;
+            if (t.CreatedFrame != frame) Run(t, t.RealTime ? realDelta : gameDelta, ref fault);
+            if (t.Active && t.Generation == e.Generation)
+            {
+                if (kept != index) _order[kept] = e;
+                kept++;
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Run(Tween t, float delta, ref Exception? fault)
     {
         if ((t.OwnerEntity != null && t.OwnerEntity.IsDestroyed) || (t.OwnerComponent != null && t.OwnerComponent.IsDestroyed))
         {
-            Release(slot);
+            Release(t.Slot);
             return;
         }
         double step = delta;
@@ -265,7 +302,9 @@ public sealed class TweenEngine
             if (t.DelayLeft > Tolerance) return;
             step = -t.DelayLeft;
             t.DelayLeft = 0;
-            if (!TryReadStart(slot, t, ref fault)) return;
+            _readingStart = true;
+            ReadStart(t);
+            _readingStart = false;
         }
         t.Elapsed += step;
 
@@ -279,19 +318,30 @@ public sealed class TweenEngine
         }
         else
         {
-            double period = t.Loop == LoopMode.PingPong ? 2 * duration : duration;
-            if (t.Elapsed >= period) t.Elapsed -= Math.Floor(t.Elapsed / period) * period;
-            double legs = t.Elapsed / duration;
-            double fraction = legs - Math.Floor(legs);
-            if (t.Loop == LoopMode.PingPong && legs >= 1) fraction = 1 - fraction;
-            progress = (float)fraction;
+            bool pingPong = t.Loop == LoopMode.PingPong;
+            double period = pingPong ? 2 * duration : duration;
+            double elapsed = t.Elapsed;
+            if (elapsed >= period)
+            {
+                // One period at most passes in an ordinary frame; a long stall wraps by as many as it took.
+                elapsed -= period;
+                if (elapsed >= period) elapsed -= Math.Floor(elapsed / period) * period;
+                t.Elapsed = elapsed;
+            }
+            double legs = elapsed * t.InverseDuration;
+            if (legs >= 1) legs = pingPong ? 2 - legs : legs - 1;
+            progress = (float)legs;
         }
 
-        float eased = finished ? 1f : Easing.Evaluate(t.Ease, progress);
-        if (!TryApply(slot, t, eased, ref fault) || !finished) return;
+        float eased = finished ? 1f : t.Ease == Ease.Linear ? Unit(progress) : Easing.Evaluate(t.Ease, progress);
+        Apply(t, eased);
+        if (finished) Complete(t, ref fault);
+    }
 
+    private void Complete(Tween t, ref Exception? fault)
+    {
         var completed = t.Completed;
-        Release(slot);
+        Release(t.Slot);
         if (completed == null) return;
         try { completed(); }
         catch (Exception e)
@@ -301,39 +351,7 @@ public sealed class TweenEngine
         }
     }
 
-    private bool TryApply(int slot, Tween t, float e, ref Exception? fault)
-    {
-        try
-        {
-            Apply(t, e);
-            return true;
-        }
-        catch (Exception ex)
-        {
-            // A property that cannot be written once will not be writable next frame either.
-            _log.Error($"A tween could not write its value and was stopped: {ex.GetType().Name}: {ex.Message}");
-            Release(slot);
-            fault ??= ex;
-            return false;
-        }
-    }
-
-    private bool TryReadStart(int slot, Tween t, ref Exception? fault)
-    {
-        try
-        {
-            ReadStart(t);
-            return true;
-        }
-        catch (Exception ex)
-        {
-            _log.Error($"A tween could not read its start value and was stopped: {ex.GetType().Name}: {ex.Message}");
-            Release(slot);
-            fault ??= ex;
-            return false;
-        }
-    }
-
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Apply(Tween t, float e)
     {
         var from = t.From;
@@ -343,10 +361,14 @@ public sealed class TweenEngine
         {
             case TweenProperty.Position: tr!.Position = Lerp2(from, to, e); break;
             // A root's world position is its local one; skipping the matrices matters with thousands of bobbing items.
-            case TweenProperty.PositionX when tr!.Parent == null: { var p = tr.LocalPosition; p.X = Lerp(from.X, to.X, e); tr.LocalPosition = p; break; }
-            case TweenProperty.PositionY when tr!.Parent == null: { var p = tr.LocalPosition; p.Y = Lerp(from.X, to.X, e); tr.LocalPosition = p; break; }
-            case TweenProperty.PositionX: { var p = tr!.Position; p.X = Lerp(from.X, to.X, e); tr.Position = p; break; }
-            case TweenProperty.PositionY: { var p = tr!.Position; p.Y = Lerp(from.X, to.X, e); tr.Position = p; break; }
+            case TweenProperty.PositionX:
+                if (tr!.Parent == null) { var p = tr.LocalPosition; p.X = Lerp(from.X, to.X, e); tr.LocalPosition = p; }
+                else { var p = tr.Position; p.X = Lerp(from.X, to.X, e); tr.Position = p; }
+                break;
+            case TweenProperty.PositionY:
+                if (tr!.Parent == null) { var p = tr.LocalPosition; p.Y = Lerp(from.X, to.X, e); tr.LocalPosition = p; }
+                else { var p = tr.Position; p.Y = Lerp(from.X, to.X, e); tr.Position = p; }
+                break;
             case TweenProperty.LocalPosition: tr!.LocalPosition = Lerp2(from, to, e); break;
             case TweenProperty.LocalPositionX: { var p = tr!.LocalPosition; p.X = Lerp(from.X, to.X, e); tr.LocalPosition = p; break; }
             case TweenProperty.LocalPositionY: { var p = tr!.LocalPosition; p.Y = Lerp(from.X, to.X, e); tr.LocalPosition = p; break; }
@@ -432,7 +454,7 @@ public sealed class TweenEngine
     {
         int slot;
         if (_free.Count > 0) slot = _free.Pop();
-        else { _slots.Add(new Tween()); slot = _slots.Count - 1; }
+        else { slot = _slots.Count; _slots.Add(new Tween { Slot = slot }); }
         var t = _slots[slot];
         t.Active = true;
         t.Property = property;
@@ -440,6 +462,7 @@ public sealed class TweenEngine
         t.OwnerComponent = key as Component;
         t.OwnerEntity = EntityOf(key);
         t.Duration = duration > 0 && float.IsFinite(duration) ? duration : 0;
+        t.InverseDuration = t.Duration > 0 ? 1.0 / t.Duration : 0;
         t.Elapsed = 0;
         t.DelayLeft = 0;
         t.Ease = Ease.Linear;
@@ -449,13 +472,14 @@ public sealed class TweenEngine
         t.CreatedFrame = _clock.FrameCount;
         t.From = t.To = t.Request = default;
         ActiveCount++;
-        _order.Add(new Entry(slot, t.Generation));
+        if (_orderCount == _order.Length) Array.Resize(ref _order, _order.Length * 2);
+        _order[_orderCount++] = new Entry(t, t.Generation);
         return t;
     }
 
     private TweenHandle Begin(Tween t)
     {
-        int slot = _order[^1].Slot;
+        int slot = t.Slot;
         try { ReadStart(t); }
         catch
         {
@@ -491,10 +515,13 @@ public sealed class TweenEngine
         _ => null,
     };
 
+    // The linear curve, kept out of the general one because most looping tweens use it.
+    private static float Unit(float t) => t > 0 ? (t < 1 ? t : 1) : 0;
+
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
     private static Vector2 Lerp2(Vector4 a, Vector4 b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
     private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
     private static Color ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
-    private readonly record struct Entry(int Slot, int Generation);
+    private readonly record struct Entry(Tween Tween, int Generation);
 }

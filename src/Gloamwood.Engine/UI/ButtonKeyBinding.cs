@@ -5,7 +5,8 @@ namespace Gloamwood.Engine.UI;
 /// <summary>
 /// Keys and gamepad buttons that press an on-screen button for the player. A press goes to the topmost button
 /// a player could press now whose <see cref="Button.KeyAction"/> is the first of <see cref="Actions"/> that
-/// has one, so one key can mean "back" on a panel and "pause" in play. Components still see only a click.
+/// has one, so one key can mean "back" on a panel and "pause" in play. Components still see only a click. A key
+/// that a scene object has claimed (<see cref="InputState.ClaimKey"/>) is left to that object.
 /// </summary>
 public sealed class ButtonKeyBinding
 {
@@ -30,13 +31,13 @@ public sealed class ButtonKeyBinding
 
     public bool IsHeld(InputState input)
     {
-        for (int i = 0; i < _keys.Length; i++) if (input.GetKey(_keys[i])) return true;
+        for (int i = 0; i < _keys.Length; i++) if (input.GetKey(_keys[i]) && !input.IsKeyClaimed(_keys[i])) return true;
         return Gamepad != GamepadButtons.None && input.GetGamepadButton(Gamepad);
     }
 
     public bool WentDown(InputState input)
     {
-        for (int i = 0; i < _keys.Length; i++) if (input.GetKeyDown(_keys[i])) return true;
+        for (int i = 0; i < _keys.Length; i++) if (input.GetKeyDown(_keys[i]) && !input.IsKeyClaimed(_keys[i])) return true;
         // Each button on its own: pressing B while Start is held is a new press.
         for (int bits = (int)Gamepad; bits != 0; bits &= bits - 1)
             if (input.GetGamepadButtonDown((GamepadButtons)(bits & -bits))) return true;

@@ -3,7 +3,10 @@ using Gloamwood.Engine.Input;
 
 namespace Gloamwood.Engine.UI;
 
-/// <summary>The keys and gamepad buttons that push the on-screen joysticks in each of the four directions.</summary>
+/// <summary>
+/// The keys and gamepad buttons that push the on-screen joysticks in each of the four directions. A key a scene
+/// object has claimed pushes nothing while the claim lasts.
+/// </summary>
 public sealed class DirectionKeys
 {
     public static readonly DirectionKeys None = new(Array.Empty<Key>(), Array.Empty<Key>(), Array.Empty<Key>(), Array.Empty<Key>());
@@ -29,7 +32,10 @@ public sealed class DirectionKeys
     public GamepadButtons PadUp { get; }
     public GamepadButtons PadDown { get; }
 
-    /// <summary>The push of the held keys and buttons: each axis -1, 0 or 1 per source, opposite directions cancelling.</summary>
+    /// <summary>
+    /// The push of the held keys and buttons: each axis -1, 0 or 1 per source, opposite directions cancelling. A key
+    /// a scene object has claimed for itself (<see cref="InputState.ClaimKey"/>) pushes nothing.
+    /// </summary>
     public Vector2 Read(InputState input)
     {
         float x = Held(input, _right, PadRight) - Held(input, _left, PadLeft);
@@ -41,7 +47,7 @@ public sealed class DirectionKeys
     {
         float v = 0f;
         for (int i = 0; i < keys.Length; i++)
-            if (input.GetKey(keys[i])) { v = 1f; break; }
+            if (input.GetKey(keys[i]) && !input.IsKeyClaimed(keys[i])) { v = 1f; break; }
         if (pad != GamepadButtons.None && input.GetGamepadButton(pad)) v += 1f;
         return v;
     }

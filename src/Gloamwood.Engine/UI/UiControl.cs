@@ -22,6 +22,12 @@ public abstract class UiControl : Component
     /// <summary>Responds to the pointer and keys now: own flag, fade groups, shown and enabled.</summary>
     public bool IsInteractable => _interactable && GroupAllowsInteraction && IsActiveAndEnabled;
 
+    /// <summary>
+    /// Whether keys and the gamepad may move the focus onto it. Controls that keys already work in play (the
+    /// jump button, the joystick, the pause button) turn it off, so the arrows steer instead of moving a focus.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
     public ControlTints Tints { get; set; } = ControlTints.Default;
 
     /// <summary>The graphic the state tints colour; the image on the control's own object unless set.</summary>

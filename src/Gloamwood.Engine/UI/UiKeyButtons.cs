@@ -14,7 +14,7 @@ public sealed class UiKeyButtons
     private readonly UiLayout _layout;
     private readonly UiPointerRouter _pointers;
     private readonly InputState _input;
-    private readonly Button?[] _heldBy;
+    private Button?[] _heldBy;
     private readonly List<Button> _queuedPresses = new();
 
     internal UiKeyButtons(UiLayout layout, UiPointerRouter pointers, InputState input, KeyBindingTable table)
@@ -26,7 +26,20 @@ public sealed class UiKeyButtons
         _heldBy = new Button?[table.ButtonBindingCount];
     }
 
-    public KeyBindingTable Table { get; }
+    /// <summary>The bindings in use; <see cref="UseTable"/> swaps them when the player rebinds a key.</summary>
+    public KeyBindingTable Table { get; private set; }
+
+    /// <summary>While false no key presses a button (a settings row is waiting for the key to bind); scripts' presses still go.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Takes a new table from the next frame on; a button held by a key of the old one is let go.</summary>
+    public void UseTable(KeyBindingTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        for (int b = 0; b < _heldBy.Length; b++) if (_heldBy[b] != null) _heldBy[b]!.KeyHeld = false;
+        Table = table;
+        _heldBy = new Button?[table.ButtonBindingCount];
+    }
 
     internal void Press()
     {
@@ -40,7 +53,7 @@ public sealed class UiKeyButtons
                 held.KeyHeld = stillHeld;
                 if (!stillHeld) _heldBy[b] = null;
             }
-            if (!binding.WentDown(_input)) continue;
+            if (!Enabled || !binding.WentDown(_input)) continue;
             var button = FindFirst(binding);
             if (button == null) continue;
             button.Fire();

@@ -55,11 +55,22 @@ public sealed class AudioManager : Component
         s_instance = this;
         Entity.KeepAcrossLoads();
 
-        // The fourth source keeps its scene volume until the sound slider next moves.
+        ApplyStoredVolumes();
+    }
+
+    /// <summary>
+    /// Sets every source to the stored volumes: the music to "MusicVolume", all three sound sources to
+    /// "SoundVolume". Both scenes call it on their first frame as well, so a power-up sounds as loud in a level
+    /// as the settings say, whichever scene the player last moved a slider in.
+    /// </summary>
+    public void ApplyStoredVolumes()
+    {
         var prefs = Runtime.Prefs;
-        if (ThirdSoundSource != null) ThirdSoundSource.Volume = prefs.GetFloat(PrefKeys.SoundVolume);
+        float sound = prefs.GetFloat(PrefKeys.SoundVolume);
         if (BGAudioSource != null) BGAudioSource.Volume = prefs.GetFloat(PrefKeys.MusicVolume);
-        if (SoundAudioSource != null) SoundAudioSource.Volume = prefs.GetFloat(PrefKeys.SoundVolume);
+        if (SoundAudioSource != null) SoundAudioSource.Volume = sound;
+        if (ThirdSoundSource != null) ThirdSoundSource.Volume = sound;
+        if (ForthSoundAource != null) ForthSoundAource.Volume = sound;
     }
 
     internal void SetClips(ClipLibrary clips)

@@ -56,7 +56,7 @@ public sealed class GameCoreManager : Component
 
     public void AddCoin(int coin)
     {
-        m_Gems += coin;
+        m_Gems = StoredCounts.Sum(m_Gems, coin);
         SetText(m_Gems_Text, m_Gems);
         Runtime.Prefs.SetInt(PrefKeys.Gems, m_Gems);
         Runtime.Prefs.Save();
@@ -66,7 +66,7 @@ public sealed class GameCoreManager : Component
     public void GemsText(int num)
     {
         var prefs = Runtime.Prefs;
-        prefs.SetInt(PrefKeys.Gems, prefs.GetInt(PrefKeys.Gems) + num);
+        StoredCounts.Add(prefs, PrefKeys.Gems, num);
         prefs.Save();
         m_Gems = prefs.GetInt(PrefKeys.Gems);
         SetText(m_Gems_Text, prefs.GetInt(PrefKeys.Gems));
@@ -110,7 +110,7 @@ public sealed class GameCoreManager : Component
     public void SpeedPower()
     {
         var prefs = Runtime.Prefs;
-        if (prefs.GetInt(PrefKeys.SpeedPower) <= 0) return;
+        if (PlayerIsDead || prefs.GetInt(PrefKeys.SpeedPower) <= 0) return;
         AudioManager.Instance?.OnPowerUpSpeedSound();
         GameCanvasUI.Instance?.StartCountdownSpeed();
         playerMovement?.StartSpeedEffects();
@@ -125,7 +125,7 @@ public sealed class GameCoreManager : Component
     public void ShieldPower()
     {
         var prefs = Runtime.Prefs;
-        if (prefs.GetInt(PrefKeys.ShieldPower) <= 0) return;
+        if (PlayerIsDead || prefs.GetInt(PrefKeys.ShieldPower) <= 0) return;
         AudioManager.Instance?.OnPowerUpShieldSound();
         GameCanvasUI.Instance?.StartCountdownShield();
         playerMovement?.StartShieldEffects();
@@ -134,6 +134,9 @@ public sealed class GameCoreManager : Component
         prefs.Save();
         SetText(m_ShieldNum, prefs.GetInt(PrefKeys.ShieldPower));
     }
+
+    /// <summary>A dead character spends nothing: the death panel is on its way and the level restarts.</summary>
+    private bool PlayerIsDead => GameUIManager.Instance is { } flow && flow.Runtime == Runtime && flow.PlayerIsDead;
 
     private void TweenBar()
     {

@@ -80,9 +80,11 @@ public sealed class GameUIManager : Component
 
     protected override void OnFirstFrame()
     {
+        // The same as the main menu: the sources take the stored volumes and the sliders only show them.
+        AudioManager.Instance?.ApplyStoredVolumes();
         var prefs = Runtime.Prefs;
-        if (musicFX != null) musicFX.Value = prefs.GetFloat(PrefKeys.MusicVolume);
-        if (soundFX != null) soundFX.Value = prefs.GetFloat(PrefKeys.SoundVolume);
+        musicFX?.SetValueWithoutNotify(prefs.GetFloat(PrefKeys.MusicVolume));
+        soundFX?.SetValueWithoutNotify(prefs.GetFloat(PrefKeys.SoundVolume));
 
         int stars = StoredStars();
         // Said in words: a number alone on the console says nothing to whoever reads it.
@@ -106,8 +108,13 @@ public sealed class GameUIManager : Component
         if (i >= 0 && i < star.Length) star[i]?.SetActive(true);
     }
 
+    /// <summary>From the death until the level reloads; the panel covers the controls only once it has faded in.</summary>
+    public bool PlayerIsDead { get; private set; }
+
     public void Pause()
     {
+        // A pause would freeze the dead character's restart under the death panel.
+        if (PlayerIsDead) return;
         IAdService.Current?.CreateBannerView();
         Time.TimeScale = 0f;
         AudioManager.Instance?.OnBTNClickSound();
@@ -195,6 +202,7 @@ public sealed class GameUIManager : Component
 
     public void PlayerDie()
     {
+        PlayerIsDead = true;
         AudioManager.Instance?.OnPlayerDIESound();
         StartSequence(PlayerDieDelay());
     }

@@ -64,6 +64,8 @@ public sealed class PlayerMovement : Component
     /// <summary>Bound to the jump button. There is no ground test: every press sets the upward speed anew.</summary>
     public void Jump()
     {
+        // A dead (hidden) character neither jumps nor makes a sound.
+        if (!Entity.ActiveSelf) return;
         AudioManager.Instance?.OnJump();
         var body = Body;
         if (body != null) body.Velocity = new System.Numerics.Vector2(body.Velocity.X, jumpForce);

@@ -26,6 +26,12 @@ public sealed class MainMenuCoreManager : Component
     public const int SpeedPrice = 600;
     public const int ShieldPrice = 300;
 
+    /// <summary>The notice of a purchase refused for want of gems.</summary>
+    public const string NoMoneyText = "Not enough gems!";
+
+    /// <summary>The notice of a purchase refused because the count cannot hold one more.</summary>
+    public const string CountFullText = "You can carry no more!";
+
     private const float FadeSeconds = GameTimings.PanelFadeSeconds;
 
     /// <summary>The main panel's buttons that pop in when the main panel returns.</summary>
@@ -61,6 +67,9 @@ public sealed class MainMenuCoreManager : Component
     /// <summary>The not-enough-gems notice.</summary>
     public FadeGroup? noMoney_Panel;
 
+    /// <summary>The notice's text: why the purchase was refused.</summary>
+    public Label? noMoney_Text;
+
     protected override void OnCreate()
     {
         if (!IsFirstRun()) return;
@@ -71,16 +80,35 @@ public sealed class MainMenuCoreManager : Component
     /// <summary>Presence alone counts: a stored 0 is still "not the first run".</summary>
     private bool IsFirstRun() => !Runtime.Prefs.HasKey(PrefKeys.FirstRun);
 
+    /// <summary>
+    /// The starting values, each only where nothing is stored yet: a store from before the flag existed, or one
+    /// that lost the flag, keeps the gems, power-ups and volumes the player already has.
+    /// </summary>
     private void AssignInitialData()
     {
         var prefs = Runtime.Prefs;
-        prefs.SetInt(PrefKeys.SpeedPower, StartingSpeedPower);
-        prefs.SetInt(PrefKeys.ShieldPower, StartingShieldPower);
-        prefs.SetInt(PrefKeys.Gems, 0);
-        prefs.SetInt(PrefKeys.VideoAdCount, 0);
-        prefs.SetFloat(PrefKeys.MusicVolume, StartingVolume);
-        prefs.SetFloat(PrefKeys.SoundVolume, StartingVolume);
+        var kept = new List<string>();
+        StartInt(PrefKeys.SpeedPower, StartingSpeedPower, kept);
+        StartInt(PrefKeys.ShieldPower, StartingShieldPower, kept);
+        StartInt(PrefKeys.Gems, 0, kept);
+        StartInt(PrefKeys.VideoAdCount, 0, kept);
+        StartFloat(PrefKeys.MusicVolume, StartingVolume, kept);
+        StartFloat(PrefKeys.SoundVolume, StartingVolume, kept);
+        if (kept.Count > 0)
+            Log.Info($"No \"{PrefKeys.FirstRun}\" flag, but the store already holds {string.Join(", ", kept)}; those are kept and only the missing starting values are stored.");
         prefs.Save();
+    }
+
+    private void StartInt(string key, int value, List<string> kept)
+    {
+        if (Runtime.Prefs.HasKey(key)) kept.Add(key);
+        else Runtime.Prefs.SetInt(key, value);
+    }
+
+    private void StartFloat(string key, float value, List<string> kept)
+    {
+        if (Runtime.Prefs.HasKey(key)) kept.Add(key);
+        else Runtime.Prefs.SetFloat(key, value);
     }
 
     private void SetFirstRunFlag()
@@ -102,11 +130,11 @@ public sealed class MainMenuCoreManager : Component
         if (progress != null) progress.SpawnLevelBTN(panels);
         else Log.Error("The level buttons cannot be built: there is no level progress.");
 
-        // The sliders only show the volumes here; moving them is what sets the sources (the fourth source keeps
-        // its own volume until the player moves the sound slider).
+        // The same as in a level: every source takes the stored volumes and the sliders only show them.
         var audio = AudioManager.Instance;
         if (audio != null)
         {
+            audio.ApplyStoredVolumes();
             if (musicFX != null && audio.BGAudioSource != null) musicFX.SetValueWithoutNotify(audio.BGAudioSource.Volume);
             if (soundFX != null && audio.SoundAudioSource != null) soundFX.SetValueWithoutNotify(audio.SoundAudioSource.Volume);
         }
@@ -227,8 +255,9 @@ public sealed class MainMenuCoreManager : Component
     }
 
     /// <summary>
-    /// One power-up for its price; the balance must be more than the price. The count is read from the store, so
-    /// a power-up granted elsewhere while the menu is open is kept.
+    /// One power-up for its price; the balance must be more than the price, and the count must have room for one
+    /// more (it never wraps round). The count is read from the store, so a power-up granted elsewhere while the
+    /// menu is open is kept.
     /// </summary>
     private bool Buy(int price, string countKey, Label? countLabel, out int count)
     {
@@ -236,8 +265,12 @@ public sealed class MainMenuCoreManager : Component
         count = 0;
         if (prefs.GetInt(PrefKeys.Gems) <= price)
         {
-            FadeIn(noMoney_Panel);
-            StartSequence(DelayNoMoneyPanel());
+            Refuse(NoMoneyText);
+            return false;
+        }
+        if (!StoredCounts.CanGrow(prefs.GetInt(countKey)))
+        {
+            Refuse(CountFullText);
             return false;
         }
 
@@ -249,6 +282,14 @@ public sealed class MainMenuCoreManager : Component
         prefs.Save();
         ShowCount(countLabel, countKey);
         return true;
+    }
+
+    /// <summary>The notice says why; nothing plays and nothing is stored.</summary>
+    private void Refuse(string why)
+    {
+        if (noMoney_Text != null && noMoney_Text.Text != why) noMoney_Text.Text = why;
+        FadeIn(noMoney_Panel);
+        StartSequence(DelayNoMoneyPanel());
     }
 
     private IEnumerator<Wait> DelayNoMoneyPanel()

@@ -1,4 +1,5 @@
 using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Storage;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Services;
@@ -45,32 +46,96 @@ public sealed class LevelManager : Component
             return;
         }
 
-        string stored = Runtime.Prefs.GetString(PrefKeys.LevelStarData);
+        var prefs = Runtime.Prefs;
+        string stored = prefs.GetString(PrefKeys.LevelStarData);
         s_instance = this;
         levelList ??= new LevelList();
         levelList.levels ??= new List<LevelData>();
 
-        if (stored.Length == 0)
+        bool damaged = false;
+        if (stored.Length == 0 && StoredAsAnotherKind(out string other))
         {
-            Runtime.Prefs.SetInt(PrefKeys.CurrentScene, 1);
+            // A number where the document belongs: nothing to read, but it is not thrown away unseen either.
+            damaged = true;
+            string where = KeepAside(other);
+            Log.Error($"The stored level progress is {other} instead of a document; starting again from the first level. It is kept under \"{where}\".");
+            prefs.SetInt(PrefKeys.CurrentScene, 1);
         }
-        else if (LevelListJson.TryRead(stored, out var read, out string problem))
+        else if (stored.Length == 0)
         {
-            levelList = read;
-            RepairRecords(levelList);
+            prefs.SetInt(PrefKeys.CurrentScene, 1);
         }
         else
         {
-            // The player's progress must not silently vanish: the unreadable text is set aside before the
-            // fresh document overwrites it, and the log says where it went.
-            Runtime.Prefs.SetString(PrefKeys.LevelStarDataDamaged, stored);
-            Log.Error($"The stored level progress could not be read ({problem}); starting again from the first level. " +
-                      $"The unreadable text is kept under \"{PrefKeys.LevelStarDataDamaged}\".");
+            var repairs = new List<string>();
+            var read = LevelListReader.Read(stored, repairs, out string problem);
+            if (read == null)
+            {
+                // The player's progress must not silently vanish: the unreadable text is set aside before the
+                // fresh document overwrites it, and the log says where it went.
+                damaged = true;
+                string where = KeepAside(stored);
+                Log.Error($"The stored level progress could not be read ({problem}); starting again from the first level. " +
+                          $"The unreadable text is kept under \"{where}\".");
+                prefs.SetInt(PrefKeys.CurrentScene, 1);
+            }
+            else
+            {
+                levelList = read;
+                if (repairs.Count > 0)
+                {
+                    damaged = true;
+                    string where = KeepAside(stored);
+                    for (int i = 0; i < repairs.Count; i++) Log.Error("The stored level progress was damaged: " + repairs[i] + ".");
+                    Log.Error($"Every other record of the stored level progress is kept; the damaged text is kept under \"{where}\".");
+                }
+                RepairRecords(levelList);
+            }
         }
 
         FitToBuild(Runtime.Scenes.SceneCount);
+        if (damaged) CheckCurrentScene();
         SAVEJson();
         Entity.KeepAcrossLoads();
+    }
+
+    /// <summary>Whether "Level_Star_Data" holds a value of another kind than text, and that value written out.</summary>
+    private bool StoredAsAnotherKind(out string value)
+    {
+        value = "";
+        if (!Runtime.Prefs.HasKey(PrefKeys.LevelStarData)) return false;
+        var entries = Runtime.Prefs.Entries;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Key != PrefKeys.LevelStarData) continue;
+            if (entries[i].Kind == PreferenceKind.Text) return false;
+            value = "the " + entries[i].KindName + " " + entries[i].ValueText;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Sets a damaged document aside before the mended one overwrites it. The first damaged copy is never
+    /// overwritten (it is the one most likely to hold what the player had); a later damage goes to a second key,
+    /// which always holds the latest. Returns the key used.
+    /// </summary>
+    private string KeepAside(string text)
+    {
+        var prefs = Runtime.Prefs;
+        string key = prefs.HasKey(PrefKeys.LevelStarDataDamaged) ? PrefKeys.LevelStarDataDamagedLatest : PrefKeys.LevelStarDataDamaged;
+        prefs.SetString(key, text);
+        return key;
+    }
+
+    /// <summary>After a damaged document, the play button must not open a level the mended list calls locked.</summary>
+    private void CheckCurrentScene()
+    {
+        var prefs = Runtime.Prefs;
+        int scene = prefs.GetInt(PrefKeys.CurrentScene);
+        if (scene == 1 || (scene >= 1 && !IsLocked(scene))) return;
+        Log.Error($"The level to resume, {scene}, is locked in the mended level progress; the play button starts level 1.");
+        prefs.SetInt(PrefKeys.CurrentScene, 1);
     }
 
     private bool IsLive(LevelManager? other) =>
@@ -92,6 +157,13 @@ public sealed class LevelManager : Component
         {
             Log.Info($"{i + 1} Level Remove");
             levels.RemoveAt(i);
+        }
+        // Level 1 is where every player starts: no list, grown from a stored menu record alone or mended after
+        // damage, may leave it locked, since nothing else would ever open it.
+        if (levels.Count > 1 && levels[1].Lock)
+        {
+            Log.Info("Level 1 is always open; its record is unlocked.");
+            levels[1].Lock = false;
         }
     }
 

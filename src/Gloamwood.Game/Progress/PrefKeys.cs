@@ -66,14 +66,20 @@ public static class PrefKeys
     /// </summary>
     public const string LevelStarDataDamaged = "Level_Star_Data_Damaged";
 
+    /// <summary>
+    /// text: the latest damaged progress document, when one is already kept under
+    /// <see cref="LevelStarDataDamaged"/>; that first copy is never overwritten.
+    /// </summary>
+    public const string LevelStarDataDamagedLatest = "Level_Star_Data_Damaged_Latest";
+
     /// <summary>The form of the stored calendar dates ("LastRewardDate", "TODAYDATE").</summary>
     public const string DateFormat = "yyyy-MM-dd";
 
-    /// <summary>Every key of the game: the keys in alphabetical order of their text, then the key a damaged progress document is set aside under, then the ad consent.</summary>
+    /// <summary>Every key of the game: the keys in alphabetical order of their text, then the keys a damaged progress document is set aside under, then the ad consent.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
         CurrentScene, DailyClam, FirstRun, FirstRuns, Gems, LastRewardDate, LastDate, LevelStarData,
         MusicVolume, RewardPanel, ShieldPower, SoundVolume, SpeedPower, TodayDate, VideoAdCount, VideoAds,
-        WhichReward, LevelStarDataDamaged, AdConsent,
+        WhichReward, LevelStarDataDamaged, LevelStarDataDamagedLatest, AdConsent,
     };
 }

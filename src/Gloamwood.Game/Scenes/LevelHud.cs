@@ -67,7 +67,8 @@ public sealed class LevelHud
         var pause = ImageAt(r, root, "PauseBTN", "ui_button_round", new Vector2(1, 1), new Vector2(112, 112), new Vector2(-90, -72));
         var pauseGlyph = ImageAt(r, pause.Entity, "Pause Icon", "icon_pause", new Vector2(0.5f, 0.5f), new Vector2(68, 68), Vector2.Zero);
         pauseGlyph.RaycastTarget = false;
-        hud.Pause = pause.Entity.AddComponent(new Button { TargetGraphic = pause, KeyAction = GameKeyBindings.Pause });
+        // The HUD's controls are worked by their own keys in play; the focus keys are the arrows that steer.
+        hud.Pause = pause.Entity.AddComponent(new Button { TargetGraphic = pause, KeyAction = GameKeyBindings.Pause, Focusable = false });
 
         // Bottom left: the joystick.
         var stick = ImageAt(r, root, "Joystick", "joystick_base", Vector2.Zero, new Vector2(300, 300), new Vector2(240, 230));
@@ -75,7 +76,7 @@ public sealed class LevelHud
         var knob = ImageAt(r, stick.Entity, "Knob", "joystick_knob", new Vector2(0.5f, 0.5f), new Vector2(130, 130), Vector2.Zero);
         knob.Color = new Color(1, 1, 1, 0.8f);
         knob.RaycastTarget = false;
-        hud.Joystick = stick.Entity.AddComponent(new Joystick { Knob = knob.Rect, HandleRange = 0.6f });
+        hud.Joystick = stick.Entity.AddComponent(new Joystick { Knob = knob.Rect, HandleRange = 0.6f, Focusable = false });
 
         // Bottom right: jump, and the two power-ups with their counts and countdowns.
         hud.Jump = ButtonAt(r, root, "Jump", "icon_next", new Vector2(-210, 200), 210);
@@ -83,17 +84,21 @@ public sealed class LevelHud
         hud.Jump.Entity.Transform.Find("Jump Icon")!.LocalAngle = 90;
         hud.Jump.KeyAction = GameKeyBindings.Jump;
         hud.Jump.ClickOnPress = true;
+        hud.Jump.Focusable = false;
         hud.Jump.BoundOperation = "Jump";
         (hud.Speed, hud.SpeedCount, hud.SpeedOverlay, hud.SpeedCountdown) = PowerUpButton(r, root, "Speed", "icon_speed", new Vector2(-460, 150));
         hud.Speed.BoundOperation = "SpeedPower";
+        hud.Speed.KeyAction = GameKeyBindings.SpeedPower;
         (hud.Shield, hud.ShieldCount, hud.ShieldOverlay, hud.ShieldCountdown) = PowerUpButton(r, root, "Shield", "icon_shield", new Vector2(-210, 430));
         hud.Shield.BoundOperation = "ShieldPower";
+        hud.Shield.KeyAction = GameKeyBindings.ShieldPower;
         return hud;
     }
 
     private static (Button, Label, Entity, Label) PowerUpButton(Runtime r, Entity root, string name, string icon, Vector2 at)
     {
         var button = ButtonAt(r, root, name, icon, at, 160);
+        button.Focusable = false;
         var badge = ImageAt(r, button.Entity, name + " Count Badge", "white_circle", new Vector2(1, 1), new Vector2(64, 64), new Vector2(-8, -8));
         badge.Color = new Color(0.12f, 0.5f, 0.95f, 1f);
         badge.RaycastTarget = false;

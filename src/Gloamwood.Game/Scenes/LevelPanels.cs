@@ -79,9 +79,9 @@ public sealed class LevelPanels
 
     private void BuildDeath(Runtime r, Entity canvas)
     {
-        // The level goes on behind the death panel, and the player may still pause: it lets presses through.
+        // The level goes on behind the death panel, but the dead character's controls are covered: the
+        // power-ups, the jump and the pause button take no press, by pointer or by key, until the level restarts.
         Death = Backdrop(r, canvas, "DiePanel", DeathTint);
-        Death.BlocksInput = false;
         var window = Window(r, Death.Entity, "Die Window", new Vector2(860, 420), Vector2.Zero);
         Title(r, window, "You Died", new Vector2(0, 110), 96);
         var icon = ImageAt(r, window, "Die Icon", "icon_restart", new Vector2(0.5f, 0.5f), new Vector2(96, 96), new Vector2(0, -40));

@@ -27,10 +27,13 @@ public static class LevelSceneBuilder
     public static readonly string[] PopUpTexts = { "+5", "+10", "+25" };
 
     public static SceneDefinition Scene(int level, string mapFile) =>
-        new("Level " + level.ToString(CultureInfo.InvariantCulture), r => Build(r, mapFile));
+        new("Level " + level.ToString(CultureInfo.InvariantCulture), r => Build(r, mapFile, firstRunGuide: level == FirstRunGuide.GuideLevel));
 
-    /// <summary>Builds the level of <paramref name="mapFile"/> into the loading scene; null when the map could not be used.</summary>
-    public static BuiltLevel? Build(Runtime r, string mapFile)
+    /// <summary>
+    /// Builds the level of <paramref name="mapFile"/> into the loading scene; null when the map could not be used.
+    /// With <paramref name="firstRunGuide"/> the HUD carries the first-run guide, under the level's panels.
+    /// </summary>
+    public static BuiltLevel? Build(Runtime r, string mapFile, bool firstRunGuide = false)
     {
         var registry = new TemplateRegistry();
         LevelTemplates.Register(registry);
@@ -57,10 +60,11 @@ public static class LevelSceneBuilder
         }
 
         var size = new Vector2(map.PixelWidth, map.PixelHeight) / map.TileWidth;
-        var cameraObject = BuildCamera(r, mapFile, map, player, size);
+        var look = Look(r, mapFile, map);
+        var cameraObject = BuildCamera(r, mapFile, map, player, size, look);
 
-        LevelScenery.Build(r, cameraObject, CameraViewHeight, size);
-        AddSideWalls(r, world, size);
+        LevelScenery.Build(r, cameraObject, CameraViewHeight, size, look);
+        AddEdges(r, world, size);
 
         var hud = LevelHud.Build(r);
         player.joystick = hud.Joystick;
@@ -93,11 +97,11 @@ public static class LevelSceneBuilder
             GemsCollectpopUpText = popUps,
         });
         var flow = managers.AddComponent(new GameUIManager { star = hud.Stars });
+        if (firstRunGuide) FirstRunGuide.Build(r, hud.Root);
         var panels = LevelPanels.Build(r, hud.Root);
         panels.Wire(flow, hud.Pause);
         hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
         hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
-        managers.AddComponent(new PowerUpKeys { speedButton = hud.Speed, shieldButton = hud.Shield });
         return new BuiltLevel(player, hud, panels, core, canvas, flow, popUps);
     }
 
@@ -107,7 +111,7 @@ public static class LevelSceneBuilder
     /// resting height (world units from its bottom edge) as "cameraHeight", and how much of the picture stays above a
     /// climbing character as "cameraTopMargin" (a climb wants more than a run).
     /// </summary>
-    private static Entity BuildCamera(Runtime r, string mapFile, TiledMap map, PlayerMovement player, Vector2 size)
+    private static Entity BuildCamera(Runtime r, string mapFile, TiledMap map, PlayerMovement player, Vector2 size, LevelLook look)
     {
         var placed = r.FindComponent<Camera>(includeHidden: true);
         if (placed != null)
@@ -115,11 +119,12 @@ public static class LevelSceneBuilder
             placed.Entity.Tag = Camera.MainCameraTag;
             var follows = placed.GetComponent<FollowCamera>();
             if (follows != null) follows.player ??= player.Transform;
+            if (look != LevelLook.Night) placed.Ambient = look.Ambient;
             return placed.Entity;
         }
         var cameraObject = r.CreateEntity("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight, Lit = true, Ambient = SceneryTemplates.NightAmbient });
+        cameraObject.AddComponent(new Camera { ViewHeight = CameraViewHeight, Lit = true, Ambient = look.Ambient });
         float halfWidth = CameraViewHeight / 2 * Camera.DefaultAspect;
         float height = FloatProperty(r, mapFile, map, CameraHeightProperty, DefaultCameraHeight);
         float margin = FloatProperty(r, mapFile, map, CameraTopMarginProperty, DefaultTopMargin);
@@ -145,6 +150,15 @@ public static class LevelSceneBuilder
         return cameraObject;
     }
 
+    /// <summary>The look the map names in its "look" property; night when it names none, or one the game does not have.</summary>
+    private static LevelLook Look(Runtime r, string mapFile, TiledMap map)
+    {
+        if (map.Properties.Find(LevelLook.Property) is not { } p) return LevelLook.Night;
+        if (p.Type == TiledPropertyType.String && LevelLook.Find(p.Text) is { } look) return look;
+        r.Log.Error($"Level map {mapFile}: the map property \"{LevelLook.Property}\" should name one of {string.Join(", ", LevelLook.All.Select(l => "\"" + l.Name + "\""))}; the level keeps the night look.");
+        return LevelLook.Night;
+    }
+
     /// <summary>A number among the map's own properties; one of another type is reported and the default kept.</summary>
     private static float FloatProperty(Runtime r, string mapFile, TiledMap map, string name, float fallback)
     {
@@ -156,18 +170,21 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>
-    /// Invisible walls up both edges of the map, reaching far above it: however often the player jumps, the
-    /// character cannot leave the level sideways.
+    /// Invisible walls up both edges of the map and a ceiling along its top edge: however often the player jumps,
+    /// the character cannot leave the level sideways nor fly over it.
     /// </summary>
-    private static void AddSideWalls(Runtime r, Entity world, Vector2 mapSize)
+    private static void AddEdges(Runtime r, Entity world, Vector2 mapSize)
     {
-        const float thickness = 1f, height = 200f;
+        const float thickness = 1f;
         for (int side = 0; side < 2; side++)
         {
             float x = side == 0 ? -thickness / 2 : mapSize.X + thickness / 2;
-            var wall = r.CreateEntity(side == 0 ? "Left Edge" : "Right Edge", world, new Vector2(x, height / 2));
-            wall.AddComponent(new BoxCollider { Size = new Vector2(thickness, height), Layer = PhysicsLayer.Ground, Friction = 0f });
+            var wall = r.CreateEntity(side == 0 ? "Left Edge" : "Right Edge", world, new Vector2(x, mapSize.Y / 2));
+            wall.AddComponent(new BoxCollider { Size = new Vector2(thickness, mapSize.Y + 2 * thickness), Layer = PhysicsLayer.Ground, Friction = 0f });
         }
+        // The ceiling reaches over the walls, so no corner is left open.
+        var ceiling = r.CreateEntity("Top Edge", world, new Vector2(mapSize.X / 2, mapSize.Y + thickness / 2));
+        ceiling.AddComponent(new BoxCollider { Size = new Vector2(mapSize.X + 4 * thickness, thickness), Layer = PhysicsLayer.Ground, Friction = 0f });
     }
 
     /// <summary>A pop-up template: the gems won, in gold, rising from where the item was.</summary>

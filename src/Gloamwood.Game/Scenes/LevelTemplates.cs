@@ -33,6 +33,17 @@ public static class LevelTemplates
     public static readonly Vector2 PlayerSize = new(0.7f, 0.95f);
 
     /// <summary>
+    /// The character falls at nearly four times the world's gravity and a press sets 12 m/s upwards: a jump
+    /// from flat ground peaks about 1.9 m up (two of the character's heights) and lands 0.65 s after the
+    /// press, quick enough to feel crisp, where plain gravity would hang in the air for a second. A map may
+    /// set its own on the start object (`GravityScale`, `jumpForce`).
+    /// </summary>
+    public const float PlayerGravityScale = 3.9f;
+
+    /// <summary>The upward speed a jump press sets, in m/s; see <see cref="PlayerGravityScale"/>.</summary>
+    public const float PlayerJumpForce = 12.5f;
+
+    /// <summary>
     /// Puts every class above into <paramref name="registry"/>, and the ground tile layer. Later kinds of hazard
     /// and scenery are added here too, so the list of what a map may hold stays in one place.
     /// </summary>
@@ -57,7 +68,7 @@ public static class LevelTemplates
         var r = e.Runtime;
         e.Tag = Tags.Player;
         e.Transform.Position = new Vector2(start.Center.X, start.Min.Y + PlayerSize.Y / 2);
-        var body = e.AddComponent(new Rigidbody { FixedRotation = true, GravityScale = 1f });
+        var body = e.AddComponent(new Rigidbody { FixedRotation = true, GravityScale = PlayerGravityScale });
         body.Kind = BodyKind.Dynamic;
         // No friction, so running into a wall in the air does not hold the character to it.
         e.AddComponent(new BoxCollider { Size = PlayerSize, Layer = PhysicsLayer.Player, Friction = 0f });
@@ -69,6 +80,7 @@ public static class LevelTemplates
         {
             sp = sprite,
             animator = animator,
+            jumpForce = PlayerJumpForce,
             HealingEffects = Effect(r, e, "Healing Effects", ParticlePresets.Healing),
             SpeedEffects = Effect(r, e, "Speed Effects", ParticlePresets.Speed),
             ShieldEffects = Effect(r, e, "Shield Effects", ParticlePresets.Shield),

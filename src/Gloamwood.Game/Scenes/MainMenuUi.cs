@@ -20,7 +20,7 @@ public static class MainMenuUi
 {
     public const string Title = "Gloamwood";
     public const string Subtitle = "Find your way out of the dark forest";
-    public const string NoMoneyText = "Not enough gems!";
+    public const string NoMoneyText = MainMenuCoreManager.NoMoneyText;
 
     public const float PageWidth = 760f, PageHeight = 680f;
     public static readonly Vector2 LevelCell = new(188, 188);
@@ -204,6 +204,6 @@ public static class MainMenuUi
         var notice = Panel(r, menu.noMoney_Panel.Entity, "No Money Notice", new Vector2(720, 130), new Vector2(0, -452));
         notice.RaycastTarget = false;
         Icon(r, notice.Entity, "No Money Icon", "icon_gem", new Vector2(72, 72), new Vector2(-250, 0));
-        LabelAt(r, notice.Entity, "No Money Text", NoMoneyText, Centre, new Vector2(560, 100), new Vector2(40, 2), 54, new Color(1f, 0.72f, 0.55f, 1f));
+        menu.noMoney_Text = LabelAt(r, notice.Entity, "No Money Text", NoMoneyText, Centre, new Vector2(560, 100), new Vector2(40, 2), 54, new Color(1f, 0.72f, 0.55f, 1f));
     }
 }

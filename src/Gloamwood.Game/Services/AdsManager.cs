@@ -299,7 +299,7 @@ public sealed class AdsManager : Component, IAdService
     private void GemsRewarded(Label? gemsText)
     {
         var prefs = Runtime.Prefs;
-        prefs.SetInt(PrefKeys.Gems, prefs.GetInt(PrefKeys.Gems) + GemsVideoReward);
+        StoredCounts.Add(prefs, PrefKeys.Gems, GemsVideoReward);
         // Saved at once: a quit or a crash right after the video must not take the gems back.
         prefs.Save();
         LoadRewardedAd();

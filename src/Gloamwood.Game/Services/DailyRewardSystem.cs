@@ -220,9 +220,9 @@ public sealed class DailyRewardSystem : Component
         var prefs = Runtime.Prefs;
         switch (index)
         {
-            case GemsIndex: prefs.SetInt(PrefKeys.Gems, prefs.GetInt(PrefKeys.Gems) + GemsReward); break;
-            case ShieldIndex: prefs.SetInt(PrefKeys.ShieldPower, prefs.GetInt(PrefKeys.ShieldPower) + 1); break;
-            case SpeedIndex: prefs.SetInt(PrefKeys.SpeedPower, prefs.GetInt(PrefKeys.SpeedPower) + 1); break;
+            case GemsIndex: StoredCounts.Add(prefs, PrefKeys.Gems, GemsReward); break;
+            case ShieldIndex: StoredCounts.Add(prefs, PrefKeys.ShieldPower, 1); break;
+            case SpeedIndex: StoredCounts.Add(prefs, PrefKeys.SpeedPower, 1); break;
         }
         prefs.Save();
     }

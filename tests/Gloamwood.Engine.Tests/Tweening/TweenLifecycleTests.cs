@@ -219,6 +219,49 @@ public class TweenLifecycleTests
     }
 
     [Fact]
+    public void A_tween_that_cannot_write_is_stopped_and_logged_and_those_before_and_after_it_go_on()
+    {
+        var f = new TweenFixture();
+        f.Rt.RethrowComponentExceptions = false;
+        int writes = 0;
+        f.Tweens.MoveX(f.T, 3, 0.2f);
+        f.Tweens.Value(0f, 1f, 0.2f, _ => { writes++; throw new InvalidOperationException("gone"); });
+        f.Tweens.MoveY(f.T, 5, 0.2f);
+        f.Frames(20);
+        Assert.Equal(new Vector2(3, 5), f.T.Position);
+        Assert.Equal(1, writes);
+        Assert.Equal(0, f.Tweens.ActiveCount);
+        Assert.True(f.Rt.Log.Contains("A tween could not write its value and was stopped: InvalidOperationException: gone"));
+    }
+
+    [Fact]
+    public void A_delayed_tween_that_cannot_read_its_start_is_stopped_and_logged_as_such()
+    {
+        var f = new TweenFixture();
+        f.Rt.RethrowComponentExceptions = false;
+        var target = new FlakyAlpha();
+        f.Tweens.Fade(target, 1, 0.2f).SetDelay(0.1f);
+        f.Tweens.MoveX(f.T, 3, 0.2f);
+        target.Broken = true;
+        f.Frames(30);
+        Assert.Equal(3f, f.T.Position.X);
+        Assert.Equal(0, f.Tweens.ActiveCount);
+        Assert.True(f.Rt.Log.Contains("A tween could not read its start value and was stopped: InvalidOperationException: broken"));
+        Assert.False(f.Rt.Log.Contains("could not write its value"));
+    }
+
+    private sealed class FlakyAlpha : IAlphaTarget
+    {
+        public bool Broken;
+        private float _alpha;
+        public float Alpha
+        {
+            get => Broken ? throw new InvalidOperationException("broken") : _alpha;
+            set => _alpha = value;
+        }
+    }
+
+    [Fact]
     public void A_zero_or_negative_duration_lands_on_the_target_in_the_next_frame()
     {
         var f = new TweenFixture();

@@ -127,25 +127,25 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void With_no_stored_volumes_music_sound_and_third_start_silent_and_the_fourth_keeps_its_scene_volume()
+    public void With_no_stored_volumes_every_source_starts_silent()
     {
         var (_, audio) = StartMenu();
 
         Assert.Equal(0f, audio.BGAudioSource!.Volume);
         Assert.Equal(0f, audio.SoundAudioSource!.Volume);
         Assert.Equal(0f, audio.ThirdSoundSource!.Volume);
-        Assert.Equal(1f, audio.ForthSoundAource!.Volume);
+        Assert.Equal(0f, audio.ForthSoundAource!.Volume);
     }
 
     [Fact]
-    public void Stored_volumes_are_applied_on_creation_and_the_fourth_source_waits_for_the_slider()
+    public void Stored_volumes_are_applied_to_every_source_on_creation()
     {
         var (_, audio) = StartMenu(StoreWithVolumes(music: 0.7f, sound: 0.3f));
 
         Assert.Equal(0.7f, audio.BGAudioSource!.Volume);
         Assert.Equal(0.3f, audio.SoundAudioSource!.Volume);
         Assert.Equal(0.3f, audio.ThirdSoundSource!.Volume);
-        Assert.Equal(1f, audio.ForthSoundAource!.Volume);
+        Assert.Equal(0.3f, audio.ForthSoundAource!.Volume);
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public class AudioManagerTests
         Assert.Equal(0.25f, runtime.Prefs.GetFloat(PrefKeys.MusicVolume));
         Assert.Equal(0.3f, runtime.Prefs.GetFloat(PrefKeys.SoundVolume));
         Assert.Equal(0.3f, audio.SoundAudioSource!.Volume);
-        Assert.Equal(1f, audio.ForthSoundAource!.Volume);
+        Assert.Equal(0.3f, audio.ForthSoundAource!.Volume);
     }
 
     [Fact]

@@ -430,7 +430,7 @@ public class CoreGameRulesTests
         f.Player.Jump();
         rb.Velocity = new Vector2(1, -2);
         f.Player.Jump();
-        Assert.Equal(new Vector2(1, 5), rb.Velocity);
+        Assert.Equal(new Vector2(1, f.Player.jumpForce), rb.Velocity);
         Assert.True(f.Player.animator!.GetBool("Jump"));
         f.StepSeconds(0.25f);
         Assert.False(f.Player.animator!.GetBool("Jump"));

@@ -259,11 +259,10 @@ public class LevelFlowTests
         Assert.Equal(gameTime, f.Runtime.Clock.Time);
     }
 
-    [Theory]
-    [InlineData(0f)]
-    [InlineData(10f)]
-    public void A_death_shows_the_panel_asks_for_an_interstitial_and_reloads_after_its_game_time(float pausedFor)
+    [Fact]
+    public void A_death_shows_the_panel_asks_for_an_interstitial_and_reloads_after_its_game_time()
     {
+        const float pausedFor = 0f;
         var f = new LevelFixture();
         var death = f.Panels.Death;
         double start = Real(f);
@@ -271,7 +270,8 @@ public class LevelFlowTests
         f.Flow.PlayerDie();
         for (int frame = 0; frame < 60 * 30 && reloaded == null; frame++)
         {
-            if (pausedFor > 0 && frame == 60) { Press(f.PauseButton); f.StepSeconds(pausedFor); Press(f.Panels.Continue); }
+            // A dead character's pause does nothing, so nothing can hold the restart back.
+            if (frame == 60) Assert.False(f.PauseButton.Press() && f.Panels.PausePanel.Entity.ActiveSelf);
             f.Step();
             if (shown == null && death.Entity.ActiveSelf) shown = Real(f) - start;
             if (f.Loads.Count > 0) reloaded = Real(f) - start;
@@ -294,7 +294,7 @@ public class LevelFlowTests
         Assert.Equal(1f, f.Panels.Death.Alpha);
         Assert.Equal(1f, f.Runtime.Clock.TimeScale);
         Assert.True(f.Runtime.Clock.Time > time + 0.9);
-        // It lets presses through, so the player can still pause.
-        Assert.False(f.Panels.Death.BlocksInput);
+        // It covers the HUD: the dead character's controls take no press.
+        Assert.True(f.Panels.Death.BlocksInput);
     }
 }

@@ -42,4 +42,27 @@ public class FirstRunTests
         Assert.False(prefs.HasKey("MusicVolume"));
         Assert.Equal(flag, prefs.GetInt("FirstRun"));
     }
+
+    [Theory]
+    [InlineData("Gems")]
+    [InlineData("SpeedPower")]
+    [InlineData("ShieldPower")]
+    public void Without_the_flag_the_values_already_stored_are_kept_with_one_log_line(string key)
+    {
+        var log = new Log();
+        var prefs = PreferenceStore.InMemory(log);
+        prefs.SetInt(key, 1234);
+        prefs.SetFloat("MusicVolume", 0.3f);
+        var runtime = GameTestRuntime.Create(2, prefs, log);
+        runtime.Scenes.LoadImmediately(0);
+
+        Assert.Equal(1234, prefs.GetInt(key));
+        Assert.Equal(0.3f, prefs.GetFloat("MusicVolume"));
+        // What was missing gets its starting value, and the flag is stored.
+        Assert.Equal(1f, prefs.GetFloat("SoundVolume"));
+        Assert.Equal(key == "SpeedPower" ? 1234 : 5, prefs.GetInt("SpeedPower"));
+        Assert.Equal(key == "Gems" ? 1234 : 0, prefs.GetInt("Gems"));
+        Assert.True(prefs.HasKey("FirstRun"));
+        Assert.Single(runtime.Log.Texts, t => t.StartsWith("No \"FirstRun\" flag, but the store already holds ") && t.Contains(key) && t.Contains("MusicVolume"));
+    }
 }

@@ -111,6 +111,30 @@ public class MainMenuTests
         Assert.True(MenuFixture.Shown(m.Menu.noMoney_Panel));
     }
 
+    [Theory]
+    [InlineData("Buy Speed", "SpeedPower")]
+    [InlineData("Buy Shield", "ShieldPower")]
+    public void A_purchase_whose_count_cannot_grow_is_refused_with_the_notice(string button, string key)
+    {
+        var m = MenuFixture.Start(gems: 5000, prepare: p => p.SetInt(key, int.MaxValue));
+        m.Click("Shop Button");
+        m.Seconds(0.5f);
+        int clicks = m.ClickSounds;
+
+        m.Click(button);
+
+        Assert.Equal(int.MaxValue, m.Prefs.GetInt(key));
+        Assert.Equal(5000, m.Prefs.GetInt("Gems"));
+        Assert.Equal(clicks, m.ClickSounds);
+        Assert.True(MenuFixture.Shown(m.Menu.noMoney_Panel));
+        Assert.Equal(Gloamwood.Game.Menu.MainMenuCoreManager.CountFullText, m.Menu.noMoney_Text!.Text);
+
+        // The next refusal for want of gems says so again.
+        m.Prefs.SetInt("Gems", 10);
+        m.Click(button == "Buy Speed" ? "Buy Shield" : "Buy Speed");
+        Assert.Equal(Gloamwood.Game.Menu.MainMenuCoreManager.NoMoneyText, m.Menu.noMoney_Text!.Text);
+    }
+
     [Fact]
     public void A_power_up_granted_elsewhere_while_the_menu_is_open_survives_a_purchase()
     {

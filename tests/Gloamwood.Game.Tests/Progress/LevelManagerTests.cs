@@ -132,16 +132,15 @@ public class LevelManagerTests
     }
 
     [Theory]
-    [InlineData("{\"levels\":[{\"stars\":2,\"Lock\":false}")]
     [InlineData("not json at all")]
     [InlineData("{}")]
     [InlineData("{\"levels\":[]}")]
     [InlineData("{\"levels\":null}")]
     [InlineData("[{\"stars\":2,\"Lock\":false}]")]
-    [InlineData("{\"levels\":[{\"stars\":\"two\",\"Lock\":false}]}")]
+    [InlineData("{\"levels\":[")]
     [InlineData("null")]
     [InlineData("   ")]
-    public void A_damaged_document_starts_over_from_the_starting_list_and_is_kept_aside(string damaged)
+    public void A_document_with_no_readable_record_starts_over_from_the_starting_list_and_is_kept_aside(string damaged)
     {
         var prefs = StoreWith(damaged);
         prefs.SetInt(PrefKeys.CurrentScene, 2);
@@ -151,7 +150,8 @@ public class LevelManagerTests
         Assert.Equal("{\"levels\":[{\"stars\":0,\"Lock\":false},{\"stars\":0,\"Lock\":false},{\"stars\":0,\"Lock\":true}]}", Stored(runtime));
         Assert.Equal(damaged, runtime.Prefs.GetString(PrefKeys.LevelStarDataDamaged));
         Assert.Contains(runtime.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("The stored level progress could not be read ("));
-        Assert.Equal(2, runtime.Prefs.GetInt(PrefKeys.CurrentScene));
+        // The play button follows the list: level 2 is locked in the fresh one.
+        Assert.Equal(1, runtime.Prefs.GetInt(PrefKeys.CurrentScene));
         Assert.Same(levels, LevelManager.Instance);
     }
 
@@ -160,8 +160,9 @@ public class LevelManagerTests
     {
         var (runtime, levels) = StartMenu(4, StoreWith("{\"levels\":[{\"stars\":0,\"Lock\":false},null,{\"stars\":9,\"Lock\":false},{\"stars\":-2,\"Lock\":true}]}"));
 
-        Assert.Equal("{\"levels\":[{\"stars\":0,\"Lock\":false},{\"stars\":0,\"Lock\":true},{\"stars\":3,\"Lock\":false},{\"stars\":0,\"Lock\":true}]}", Stored(runtime));
-        Assert.Contains("The stored level progress has no record for level 1; it starts locked with 0 stars.", runtime.Log.Texts);
+        // Level 1 lost its record; it comes back open, as level 1 always is.
+        Assert.Equal("{\"levels\":[{\"stars\":0,\"Lock\":false},{\"stars\":0,\"Lock\":false},{\"stars\":3,\"Lock\":false},{\"stars\":0,\"Lock\":true}]}", Stored(runtime));
+        Assert.Contains("The stored level progress was damaged: level 1 has no record; it starts locked with 0 stars.", runtime.Log.Texts);
         Assert.Contains("The stored level progress gives level 2 9 stars; it keeps 3.", runtime.Log.Texts);
         Assert.Equal(4, levels.levelList.levels.Count);
     }

@@ -39,12 +39,12 @@ public class LevelPlayTests
 
     [Theory]
     // Spikes ("Enemy"): at the touch, once the first 0.5 s gate opens, then every 1.5 s.
-    [InlineData(26f, new[] { 0.0, 0.5, 2.0, 3.5 })]
+    [InlineData(24f, new[] { 0.0, 0.5, 2.0, 3.5 })]
     // Brambles ("Enemy2"): every 0.5 s.
-    [InlineData(48.5f, new[] { 0.0, 0.5, 1.0, 1.5, 2.0, 2.5, 3.0, 3.5 })]
+    [InlineData(50f, new[] { 0.0, 0.5, 1.0, 1.5, 2.0, 2.5, 3.0, 3.5 })]
     public void Standing_in_a_pit_hurts_in_the_rhythm_of_its_hazard(float x, double[] expected)
     {
-        var hits = HitTimes(new Vector2(x, 1.6f), 3.9).Take(expected.Length).ToList();
+        var hits = HitTimes(new Vector2(x, 2.6f), 3.9).Take(expected.Length).ToList();
         Assert.True(expected.Length == hits.Count, "hits at " + string.Join(", ", hits.Select(h => h.ToString("0.000"))));
         // A gate reopens at the end of a frame and the next physics step hits (physics steps every 0.02 s, frames
         // every 1/60 s), so each hit may come up to two frames after its due time, and the delays add up.

@@ -3,6 +3,7 @@ using Gloamwood.Engine.Input;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Content;
 using Gloamwood.Game.Level;
+using Gloamwood.Game.Progress;
 using Gloamwood.Game.Scenes;
 using Gloamwood.Game.Services;
 using Gloamwood.Game.Services.HouseAds;
@@ -112,7 +113,12 @@ public class HouseAdsTests
         Assert.True(screen.FullScreen!.Entity.ActiveInHierarchy);
         var joystick = r.FindComponent<Joystick>()!;
         Assert.False(joystick.FollowsKeys);
-        Assert.False(r.FindComponent<PowerUpKeys>(includeHidden: true)!.Enabled);
+        int speed = r.Prefs.GetInt(PrefKeys.SpeedPower);
+        r.Input.SetKey(Key.Q, true);
+        r.Step(1f / 60f);
+        r.Input.SetKey(Key.Q, false);
+        r.Step(1f / 60f);
+        Assert.Equal(speed, r.Prefs.GetInt(PrefKeys.SpeedPower)); // Q is covered by the card like the pointer
         Assert.Same(r.FindEntity(HouseAdScreen.CloseButtonName)!.GetComponent<Button>(), r.Ui.Keys.FindKeyBoundButton(GameKeyBindings.Back));
 
         r.Input.SetKey(Key.Escape, true);
@@ -122,7 +128,6 @@ public class HouseAdsTests
         Assert.False(screen.IsShowing);
         Assert.Contains("Interstitial ad full screen content closed.", r.Log.Texts);
         Assert.True(joystick.FollowsKeys);
-        Assert.True(r.FindComponent<PowerUpKeys>(includeHidden: true)!.Enabled);
         Assert.False(GameUIManager.Instance!.PausePanel!.Entity.ActiveSelf); // the Escape went to the ad, not to the pause
     }
 

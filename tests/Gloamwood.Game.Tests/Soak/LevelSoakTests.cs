@@ -35,6 +35,7 @@ public class LevelSoakTests
 }
 
 /// <summary>The soak's own checks: what it must flag when a level leaks or logs an error.</summary>
+[Collection(MemoryMeasuringCollection.Name)] // its clean case reads the process heap, which other tests running beside it grow
 public class LevelSoakCheckTests
 {
     private static SoakResult Soak(Action<Runtime> level)

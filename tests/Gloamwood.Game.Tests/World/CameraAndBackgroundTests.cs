@@ -203,6 +203,31 @@ public class CameraAndBackgroundTests
         Assert.False(r.Input.IsKeyClaimed(Key.A) || r.Input.IsKeyClaimed(Key.D));
     }
 
+    [Fact]
+    public void Where_a_scene_holds_a_Move_object_its_A_and_D_keys_steer_nothing_else()
+    {
+        var r = NewRuntime();
+        // A steering preset with WASD beside the arrows.
+        var steer = new Engine.UI.DirectionKeys(new[] { Key.Left, Key.A }, new[] { Key.Right, Key.D }, new[] { Key.Up }, new[] { Key.Down });
+        r.Input.SetKey(Key.A, true);
+        r.Step(Frame);
+        Assert.Equal(-1f, steer.Read(r.Input).X);
+        var mover = r.CreateEntity("Camera", null, new Vector2(10f, 0f));
+        mover.AddComponent(new Move());
+        r.Step(Frame);
+        Assert.Equal(0f, steer.Read(r.Input).X);
+        Assert.True(mover.Transform.Position.X < 10f); // A is Move's now
+        r.Input.SetKey(Key.A, false);
+        r.Input.SetKey(Key.Left, true);
+        r.Step(Frame);
+        Assert.Equal(-1f, steer.Read(r.Input).X); // the arrows still steer
+        mover.Destroy();
+        r.Input.SetKey(Key.Left, false);
+        r.Input.SetKey(Key.D, true);
+        r.Step(Frame);
+        Assert.Equal(1f, steer.Read(r.Input).X);
+    }
+
     // ---------------------------------------------------------------- ParallaxBehavior
 
     [Fact]

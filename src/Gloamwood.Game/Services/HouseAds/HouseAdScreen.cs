@@ -3,7 +3,6 @@ using System.Numerics;
 using Gloamwood.Engine.Ads;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.UI;
-using Gloamwood.Game.Level;
 
 namespace Gloamwood.Game.Services.HouseAds;
 
@@ -38,8 +37,6 @@ public sealed class HouseAdScreen : Component
     private HouseBannerView? _bannerOwner;
     private readonly List<Joystick> _joysticks = new();
     private readonly List<Joystick> _heldJoysticks = new();
-    private readonly List<PowerUpKeys> _powerKeys = new();
-    private readonly List<PowerUpKeys> _heldPowerKeys = new();
     private Action<int>? _onSceneLoaded;
 
     public bool IsShowing => _showing != null;
@@ -154,8 +151,8 @@ public sealed class HouseAdScreen : Component
     }
 
     /// <summary>
-    /// The level's joystick keys and power-up keys go quiet while a card is up (Space and Escape are covered by
-    /// the card already); a level loaded under the card is caught as soon as it is built.
+    /// The level's joystick keys go quiet while a card is up (the key-bound buttons, jump, pause and the
+    /// power-ups, are covered by the card already); a level loaded under the card is caught as soon as it is built.
     /// </summary>
     private void HoldGameInput()
     {
@@ -169,15 +166,6 @@ public sealed class HouseAdScreen : Component
             j.FollowsKeys = false;
             _heldJoysticks.Add(j);
         }
-        _powerKeys.Clear();
-        Runtime.FindComponents(_powerKeys, includeHidden: true);
-        for (int i = 0; i < _powerKeys.Count; i++)
-        {
-            var k = _powerKeys[i];
-            if (!k.Enabled) continue;
-            k.Enabled = false;
-            _heldPowerKeys.Add(k);
-        }
     }
 
     private void ReleaseGameInput()
@@ -185,9 +173,6 @@ public sealed class HouseAdScreen : Component
         for (int i = 0; i < _heldJoysticks.Count; i++)
             if (!_heldJoysticks[i].IsDestroyed) _heldJoysticks[i].FollowsKeys = true;
         _heldJoysticks.Clear();
-        for (int i = 0; i < _heldPowerKeys.Count; i++)
-            if (!_heldPowerKeys[i].IsDestroyed) _heldPowerKeys[i].Enabled = true;
-        _heldPowerKeys.Clear();
     }
 
     private static void SetText(Label? label, string text)
