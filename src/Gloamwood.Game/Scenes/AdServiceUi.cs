@@ -78,8 +78,9 @@ public static class AdServiceUi
         var glyph = ImageAt(r, row, "Ad Consent Icon", "star_full", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(42, 0));
         glyph.RaycastTarget = false;
         LabelAt(r, row, "Ad Consent Label", "Personalised ads", new Vector2(0, 0.5f), new Vector2(380, 50), new Vector2(280, 0), 40, Pale, TextAlignment.Left);
-        var box = ImageAt(r, row, "Ad Consent Toggle", "ui_bar_frame", new Vector2(1, 0.5f), new Vector2(84, 84), new Vector2(-50, 0), preserveAspect: false);
-        var check = Icon(r, box.Entity, "Ad Consent Check", "white_circle", new Vector2(44, 44), Vector2.Zero);
+        // The same switch as the other settings rows: a slot with a gold knob at its right end while on.
+        var box = ImageAt(r, row, "Ad Consent Toggle", "ui_bar_frame", new Vector2(1, 0.5f), new Vector2(104, 52), new Vector2(-56, 0), preserveAspect: false);
+        var check = Icon(r, box.Entity, "Ad Consent Check", "white_circle", new Vector2(36, 36), new Vector2(24, 0));
         check.Color = Gold;
         var toggle = box.Entity.AddComponent(new Toggle { TargetGraphic = box, Checkmark = check });
         toggle.AddListener(on => AdsManager.Instance?.SetAdConsent(on));

@@ -7,7 +7,10 @@ using static Gloamwood.Game.Scenes.UiKit;
 
 namespace Gloamwood.Game.Scenes;
 
-/// <summary>The frame rate at the bottom centre of the screen, over everything, shown when the settings switch it on.</summary>
+/// <summary>
+/// The frame rate in the bottom left corner of the screen, over everything, shown when the settings switch it on. A
+/// corner, not the bottom centre, where the banner ad sits.
+/// </summary>
 public static class FrameRateLabel
 {
     /// <summary>Above every other canvas of the game, so no panel hides it.</summary>
@@ -17,7 +20,7 @@ public static class FrameRateLabel
     {
         var root = r.CreateEntity("Frame Rate Canvas");
         root.AddComponent(new Canvas { SortOrder = SortOrder });
-        var label = LabelAt(r, root, "Frame Rate", "", new Vector2(0.5f, 0), new Vector2(300, 44), new Vector2(0, 30), 30, Mist);
+        var label = LabelAt(r, root, "Frame Rate", "", Vector2.Zero, new Vector2(200, 40), new Vector2(112, 24), 26, Mist, TextAlignment.Left);
         label.RaycastTarget = false;
         var tracker = label.Entity.AddComponent(new FPSTrakker { fpsText = label });
         label.Entity.SetActive(SettingsStore.Of(r).Settings.ShowFrameRate);
