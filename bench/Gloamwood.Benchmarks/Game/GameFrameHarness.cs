@@ -77,13 +77,26 @@ public sealed class GameFrameHarness
         }
         if (scene >= runtime.Scenes.SceneCount)
             throw new InvalidOperationException($"There is no scene {scene}; were the level maps found? {string.Join(" | ", log.Texts)}");
-        GameSetup.Start(runtime, scene);
-        if (runtime.Scenes.ActiveSceneIndex != scene)
-            throw new InvalidOperationException($"Scene {scene} did not start: {string.Join(" | ", log.Texts)}");
-        var harness = new GameFrameHarness(runtime, scene, busy) { _still = demoWorld };
-        for (int i = 0; i < warmUpFrames; i++) harness.Step();
+        var harness = Launch(runtime, scene, busy, still: demoWorld, warmUpFrames);
         if (scene > 0 && !demoWorld && MathF.Abs(runtime.FindComponent<Joystick>()?.Horizontal ?? 0f) < 0.5f)
             throw new InvalidOperationException("The level's joystick does not follow the harness's input; the player would stand still.");
+        return harness;
+    }
+
+    /// <summary>
+    /// A scene of a runtime the caller has set up (its own build list), with no input: the character stands at the
+    /// start while the world moves.
+    /// </summary>
+    public static GameFrameHarness StartStill(Runtime runtime, int scene, int warmUpFrames = WarmUpFrames) =>
+        Launch(runtime, scene, busy: false, still: true, warmUpFrames);
+
+    private static GameFrameHarness Launch(Runtime runtime, int scene, bool busy, bool still, int warmUpFrames)
+    {
+        GameSetup.Start(runtime, scene);
+        if (runtime.Scenes.ActiveSceneIndex != scene)
+            throw new InvalidOperationException($"Scene {scene} did not start: {string.Join(" | ", runtime.Log.Texts)}");
+        var harness = new GameFrameHarness(runtime, scene, busy) { _still = still };
+        for (int i = 0; i < warmUpFrames; i++) harness.Step();
         return harness;
     }
 
