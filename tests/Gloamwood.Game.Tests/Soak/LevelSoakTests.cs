@@ -22,12 +22,14 @@ public class LevelSoakTests
         GameSetup.Configure(r);
         GameSetup.Start(r, null);
         var soak = new LevelSoak(r, seed: 7) { LevelTimeLimit = 25 };
+        int levels = r.Scenes.SceneCount - 1;
 
-        var result = soak.Run(4 * 60);
+        // Every level must come round twice, however many levels ship: two visits of at most the time limit each,
+        // and a moment for the load between visits.
+        var result = soak.Run(Math.Max(4 * 60, levels * 2 * (soak.LevelTimeLimit + 2)));
 
         foreach (var line in result.Describe()) _output.WriteLine(line);
         Assert.True(result.Ok, string.Join("\n", result.Describe()));
-        int levels = r.Scenes.SceneCount - 1;
         Assert.Equal(Enumerable.Range(1, levels), result.LevelsPlayed);
         Assert.True(result.Loads >= 2 * levels, $"only {result.Loads} loads");
         foreach (var (scene, samples) in result.Samples) Assert.True(samples.Count >= 2 || scene == 0, $"scene {scene} was loaded once");
