@@ -37,6 +37,12 @@ public sealed class MainMenuCoreManager : Component
     /// <summary>The main panel's buttons that pop in when the main panel returns.</summary>
     public List<Entity> BTNS_FOR_ANIMATION = new();
 
+    /// <summary>
+    /// Where the keys' focus starts when the menu opens: Play, the button a player at the menu means to press.
+    /// Left to reading order it started on the small daily reward button in the top left corner.
+    /// </summary>
+    public Button? FirstFocus;
+
     /// <summary>The back button shared by the level select, shop and settings panels.</summary>
     public FadeGroup? m_BackButton;
 
@@ -125,6 +131,7 @@ public sealed class MainMenuCoreManager : Component
         prefs.Save();
         ShowGems();
         Time.TargetFrameRate = GameClock.StandardFrameRate;
+        Runtime.Ui.Focus.Prefer(FirstFocus);
 
         var progress = LevelManager.Instance;
         if (progress != null) progress.SpawnLevelBTN(panels);

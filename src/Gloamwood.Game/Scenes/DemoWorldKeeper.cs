@@ -6,7 +6,7 @@ namespace Gloamwood.Game.Scenes;
 
 /// <summary>
 /// Keeps the demo level from passing for a level: once the level's own components have started, it puts back the
-/// level that Play resumes and names the demo on the HUD.
+/// level that Play resumes and names the demo on the HUD and in the title that fades in at the start.
 /// </summary>
 internal sealed class DemoWorldKeeper : Component
 {
@@ -19,5 +19,6 @@ internal sealed class DemoWorldKeeper : Component
         if (hadLevel) prefs.SetInt(PrefKeys.CurrentScene, resume);
         else prefs.DeleteKey(PrefKeys.CurrentScene);
         if (Runtime.FindComponent<GameCoreManager>() is { CurrentLevel: { } label }) label.Text = DemoWorld.SceneName;
+        LevelTitle.Rename(Runtime, DemoWorld.SceneName);
     }
 }

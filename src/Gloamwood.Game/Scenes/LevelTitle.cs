@@ -27,4 +27,11 @@ public static class LevelTitle
         holder.AddComponent<FadeInFadeOut>();
         return group;
     }
+
+    /// <summary>Gives the title another text, its shadow too: a scene that is no numbered level (the demo) names itself.</summary>
+    public static void Rename(Runtime r, string text)
+    {
+        if (r.FindEntity(Name + " Text")?.GetComponent<Label>() is { } label) label.Text = text;
+        if (r.FindEntity(Name + " Text Shadow")?.GetComponent<Label>() is { } shadow) shadow.Text = text;
+    }
 }

@@ -107,6 +107,7 @@ public static class MainMenuUi
         var exit = TextButton(r, panel, "Exit Button", "ui_panel", "Exit", "icon_close", new Vector2(300, 104), new Vector2(0, -320), 46,
             nameof(MainMenuCoreManager.EXIT_BUTTON), menu.EXIT_BUTTON);
 
+        menu.FirstFocus = play;
         menu.BTNS_FOR_ANIMATION.Add(play.Entity);
         menu.BTNS_FOR_ANIMATION.Add(levels.Entity);
         menu.BTNS_FOR_ANIMATION.Add(shop.Entity);

@@ -60,8 +60,9 @@ public static class MenuScenery
 
         Mist(r, scenery, "Far Mist", new Vector2(0, 1.6f), 0.45f, 1.2f, 9f);
 
-        // Near row: tall dark trunks only at the sides, so the menu in the middle stays clear.
-        float[] nearX = { -8.6f, -6.9f, -5.6f, 5.7f, 7.1f, 8.7f, -10.4f, 10.4f };
+        // Near row: tall dark trunks only at the sides, so the menu in the middle stays clear; none stands right
+        // under the moon, whose disc would sit on its tip.
+        float[] nearX = { -8.8f, -7.6f, -6.5f, 5.7f, 7.1f, 8.7f, -10.4f, 10.4f };
         for (int i = 0; i < nearX.Length; i++)
         {
             float scale = 0.8f + (i % 3) * 0.14f;

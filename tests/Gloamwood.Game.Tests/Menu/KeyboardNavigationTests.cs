@@ -79,4 +79,17 @@ public class KeyboardNavigationTests
         Play(r, Keys(0.5f, "Enter"), 1.5f);
         Assert.Equal(0, r.Scenes.ActiveSceneIndex);
     }
+
+    [Fact]
+    public void On_a_later_start_the_first_arrow_press_shows_the_focus_on_Play()
+    {
+        var f = MenuFixture.Start();
+        var r = f.Runtime;
+        Play(r, Keys(0.5f, "Down"), 1f);
+        Assert.True(r.Ui.Focus.Visible);
+        Assert.Equal("Play Button", Focused(r));
+        // The next press moves on from there, down to the row below.
+        Play(r, Keys(0.5f, "Down"), 1f);
+        Assert.Equal("Shop Button", Focused(r));
+    }
 }

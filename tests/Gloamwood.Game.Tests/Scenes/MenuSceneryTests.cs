@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Content;
 using Gloamwood.Game.Scenes;
 using Gloamwood.Game.Tests.Menu;
 
@@ -59,5 +60,31 @@ public class MenuSceneryTests
             float gap = Vector2.Distance(centre, new Vector2(nearestX, nearestY)) - radius;
             Assert.True(gap > 0, $"at {width}x{height} the moon covers {name} ({-gap:0} px)");
         }
+    }
+
+    /// <summary>How far a near tree's trunk keeps from the moon's disc, in world units.</summary>
+    private const float TrunkClearance = 0.25f;
+
+    [Fact]
+    public void No_tree_of_the_near_row_reaches_up_under_the_moon()
+    {
+        // A trunk whose tip meets the disc from below reads as the moon held up on a stick.
+        var f = MenuFixture.Start();
+        var r = f.Runtime;
+        f.Seconds(0.2f);
+        var moon = r.FindEntity("Moon")!.Transform.Position;
+        float radius = MenuScenery.MoonSize * MoonDiscShare / 2;
+        var sprites = new List<SpriteRenderer>();
+        r.FindComponents(sprites);
+        int near = 0;
+        foreach (var tree in sprites)
+        {
+            if (tree.Entity.Name != "Tree" || tree.SortingLayer != SortingLayers.Background) continue;
+            near++;
+            if (tree.Bounds.YMax < moon.Y - radius) continue;
+            float gap = MathF.Abs(tree.Transform.Position.X - moon.X) - radius;
+            Assert.True(gap >= TrunkClearance, $"the {tree.Sprite} at x {tree.Transform.Position.X:0.0} reaches up under the moon ({gap:0.00} from its disc)");
+        }
+        Assert.True(near > 0, "no near trees found");
     }
 }

@@ -131,6 +131,33 @@ public class HouseAdsTests
         Assert.False(GameUIManager.Instance!.PausePanel!.Entity.ActiveSelf); // the Escape went to the ad, not to the pause
     }
 
+    [Fact]
+    public void The_card_starts_every_sentence_of_its_text_on_a_line_of_its_own()
+    {
+        // Wrapped by width alone, the card's narrow column left "gems." or "the shop." alone on a last line.
+        var r = StartGame(level: 1);
+        var screen = Screen(r);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < HouseAdCreatives.Shop.Count; i++)
+        {
+            AdsManager.Instance!.ShowInterstitialAd();
+            Assert.True(screen.IsShowing);
+            var creative = HouseAdCreatives.Shop.Single(c => c.Headline == screen.Headline!.Text);
+            seen.Add(creative.Headline);
+            var lines = screen.Body!.Text.Split('\n');
+            Assert.All(lines, line =>
+            {
+                Assert.Contains(line[^1], ".:?!");
+                Assert.DoesNotContain(". ", line);
+                Assert.DoesNotContain(": ", line);
+            });
+            Assert.Equal(creative.Body, string.Join(" ", lines));
+            screen.AdClose();
+            Seconds(r, 0.5);
+        }
+        Assert.Contains(seen, h => HouseAdCreatives.Shop.Single(c => c.Headline == h).Body.Contains(". "));
+    }
+
     [Theory]
     [InlineData(true, 200)]
     [InlineData(false, 0)]

@@ -42,6 +42,9 @@ public class DemoWorldTests
         Assert.DoesNotContain(r.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(DemoWorld.SceneName, r.Scenes.ActiveSceneName);
         Assert.Equal(DemoWorld.SceneName, Gloamwood.Game.Level.GameCoreManager.Instance!.CurrentLevel!.Text);
+        // The title fading in at the start names the demo too, not the build index it happens to load at.
+        foreach (var part in new[] { LevelTitle.Name + " Text", LevelTitle.Name + " Text Shadow" })
+            Assert.Equal(DemoWorld.SceneName, r.FindEntity(part)!.GetComponent<Gloamwood.Engine.UI.Label>()!.Text);
         // Not a level: Play still resumes the level played last (level 1 on a first start).
         Assert.Equal(1, r.Prefs.GetInt(Gloamwood.Game.Progress.PrefKeys.CurrentScene));
         var components = new List<Component>();

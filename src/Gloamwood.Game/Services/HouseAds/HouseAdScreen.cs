@@ -68,7 +68,7 @@ public sealed class HouseAdScreen : Component
         _videoSeconds = Math.Max(0.1, Network.Settings.VideoSeconds);
         bool video = ad.Format == HouseAdFormat.Rewarded;
         SetText(Headline, ad.Creative.Headline);
-        SetText(Body, ad.Creative.Body);
+        SetText(Body, ad.Creative.CardBody);
         SetText(Badge, video ? "AD \u00b7 VIDEO" : "AD");
         if (Picture != null) Picture.Sprite = ad.Creative.Sprite;
         VideoPart?.SetActive(video);
