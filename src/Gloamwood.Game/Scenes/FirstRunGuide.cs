@@ -44,6 +44,10 @@ public static class FirstRunGuide
         // The keys and buttons the player has bound now (the defaults: arrows, Space, Q, E; A, X, Y).
         var settings = SettingsStore.Of(r).Settings;
         bool touch = settings.TouchControls != TouchControlsMode.Never;
+        // The joystick and the jump button show from the start only when the settings always show them (the automatic
+        // mode waits for a touch or a click on them); an arrow pointing at a control not there points at nothing. The
+        // power-up buttons always show, with their counts.
+        bool touchShown = settings.TouchControls == TouchControlsMode.Always;
         var left = settings.GetBinding(ControlAction.RunLeft);
         var right = settings.GetBinding(ControlAction.RunRight);
 
@@ -53,10 +57,10 @@ public static class FirstRunGuide
                 row.Way(() => { row.Key(left.Key); row.Key(right.Key); });
             row.Way(row.Stick);
             if (touch) row.Way(() => row.Touch("joystick_knob"));
-        }, pointer: new Vector2(-130, -150), pointerAngle: -90);
+        }, pointer: touchShown ? new Vector2(-130, -150) : null, pointerAngle: -90);
 
         var jump = Hint(r, guide.Entity, "MovemenInfo2", new Vector2(1, 0), new Vector2(-900, 360), "Jump", "Every press jumps, also in the air",
-            row => Ways(row, settings.GetBinding(ControlAction.Jump), touch ? "icon_jump" : null), pointer: new Vector2(350, -60), pointerAngle: -16);
+            row => Ways(row, settings.GetBinding(ControlAction.Jump), touch ? "icon_jump" : null), pointer: touchShown ? new Vector2(350, -60) : null, pointerAngle: -16);
 
         var right2 = Hint(r, guide.Entity, "Rightscreen", Centre, new Vector2(380, 120), "The way out", "lies to the right: keep going",
             row => row.Way(() => row.Glyph("icon_next", 96)), pointer: null, pointerAngle: 0);

@@ -174,6 +174,31 @@ public class FirstRunGuideTests
         hint.Entity.Transform.Find(hint.Entity.Name + " Card/" + hint.Entity.Name + " Ways") is { } ways
         && Enumerable.Range(0, ways.ChildCount).Any(i => ways.GetChild(i).Entity.Name.StartsWith("Touch "));
 
+    private static bool HasPointer(FadeGroup hint)
+    {
+        var images = new List<Image>();
+        hint.Entity.GetComponentsInChildren(images, includeHidden: true);
+        return images.Any(i => i.Entity.Name == hint.Entity.Name + " Pointer");
+    }
+
+    /// <summary>
+    /// The run and jump hints point at the joystick and the jump button only where those show from the start; the
+    /// power-up buttons always show, so their hints always point at them.
+    /// </summary>
+    [Theory]
+    [InlineData(Gloamwood.Game.Settings.TouchControlsMode.Automatic, false)]
+    [InlineData(Gloamwood.Game.Settings.TouchControlsMode.Never, false)]
+    [InlineData(Gloamwood.Game.Settings.TouchControlsMode.Always, true)]
+    public void The_hints_point_only_at_controls_on_the_screen(Gloamwood.Game.Settings.TouchControlsMode mode, bool runAndJumpPointed)
+    {
+        var f = new LevelFixture(prefs: PreferenceStore.InMemory(new Log()), firstRunGuide: true, prepareSettings: s => s.TouchControls = mode);
+        var g = Guide(f);
+        Assert.Equal(runAndJumpPointed, HasPointer(g.MovemenInfo1!));
+        Assert.Equal(runAndJumpPointed, HasPointer(g.MovemenInfo2!));
+        Assert.True(HasPointer(g.powerUpInfo1!));
+        Assert.True(HasPointer(g.powerUpInfo2!));
+    }
+
     [Fact]
     public void The_hints_show_the_keys_and_buttons_as_they_are_bound_now()
     {
