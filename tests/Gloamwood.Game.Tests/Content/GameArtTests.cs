@@ -53,6 +53,25 @@ public class GameArtTests
         }
     }
 
+    /// <summary>
+    /// The far ridge fades out towards its bottom edge, so a ridge layer set above the hills draws no hard line
+    /// across the picture; its pines at the top stay solid.
+    /// </summary>
+    [Fact]
+    public void The_far_ridge_fades_out_at_its_bottom_edge()
+    {
+        var img = Painted.Value.First(i => i.Name == "parallax_far");
+        var def = GameArt.Find("parallax_far")!;
+        int RowAlpha(int y)
+        {
+            int max = 0;
+            for (int x = 0; x < def.Width; x++) max = Math.Max(max, img.Pixels[(y * def.Width + x) * 4 + 3]);
+            return max;
+        }
+        Assert.True(RowAlpha(def.Height - 1) < 16, $"bottom row alpha {RowAlpha(def.Height - 1)}");
+        Assert.True(RowAlpha(def.Height / 2) > 240, $"middle row alpha {RowAlpha(def.Height / 2)}");
+    }
+
     [Fact]
     public void Painting_is_the_same_every_time()
     {

@@ -51,7 +51,11 @@ internal static class SceneryArt
             return MathF.Max(MathF.Abs(x - cx) - half, MathF.Max(top - y, y - baseY));
         }
         float Shape(float x, float y) => MathF.Min(Ridge(x) - y, Pines(x, y));
-        c.Fill(Shape, (x, y) => Palette.Mix(Palette.Hex(0x21455e), Palette.Hex(0x0d1c2a), (y - 60) / 130f));
+        // The lower part fades out, so a ridge placed anywhere above the hills has no hard bottom edge across the
+        // picture: it sinks into the haze.
+        float fadeFrom = c.Height * 0.6f;
+        c.Fill(Shape, (x, y) => Palette.Mix(Palette.Hex(0x21455e), Palette.Hex(0x0d1c2a), (y - 60) / 130f)
+            .WithAlpha(Math.Clamp(1f - (y - fadeFrom) / (c.Height - fadeFrom), 0f, 1f)));
         c.Shade((x, y) => Sdf.Subtract(Shape(x, y), Shape(x - 2, y + 3)), (_, _) => Palette.Hex(0x7fb4cc, 0.35f), 2);
         // The haze between ridge and sky.
         c.Fill((_, _) => -10, (x, y) => Palette.Hex(0x9fc8dc, 0.16f * MathF.Exp(-MathF.Pow((y - Ridge(x)) / 18f, 2))));
