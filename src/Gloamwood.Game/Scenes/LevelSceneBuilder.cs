@@ -65,6 +65,7 @@ public static class LevelSceneBuilder
 
         LevelScenery.Build(r, cameraObject, CameraViewHeight, size, look);
         AddEdges(r, world, size);
+        world.AddComponent(new FallOutOfLevel { Player = player });
 
         var hud = LevelHud.Build(r);
         player.joystick = hud.Joystick;
