@@ -82,6 +82,21 @@ public class ShippedLevelTests
         Assert.Equal(pickups, built);
     }
 
+    /// <summary>
+    /// A drifting mist strip is two tiles that take turns from x 0 leftwards and jump back right (they wrap at a fixed
+    /// place in the world): together they always cover half a tile's width either side of x 0, so each tile must be
+    /// more than twice as wide as the map or the level's right part loses its mist once the strip has drifted.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_mist_strip_covers_the_whole_level_however_far_it_has_drifted(int level)
+    {
+        var map = Map(level);
+        foreach (var tile in Objects(map, SceneryTemplates.LoopingClass))
+            Assert.True(tile.Width / map.TileWidth >= 2 * map.Width,
+                $"level {level}: a mist tile {tile.Width / map.TileWidth} units wide covers only x up to {tile.Width / map.TileWidth / 2} of a map {map.Width} wide");
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void No_pickup_or_exit_is_buried_in_ground(int level)
