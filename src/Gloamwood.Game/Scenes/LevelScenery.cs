@@ -33,6 +33,7 @@ public static class LevelScenery
         if (lens != null) lens.BackgroundColor = Color.Clear;
         bool underground = look.Rock.A > 0;
         if (!underground) Sky(r, camera, viewWidth, viewHeight, look);
+        if (underground) PinesToStalagmites(r);
         var scenery = r.CreateEntity("Scenery");
         if (underground) RockWall(r, scenery, camera.Transform.Position, viewWidth, viewHeight, mapSize, look.Rock);
 
@@ -120,5 +121,14 @@ public static class LevelScenery
         high = MathF.Max(high, start);
         float rest = 1 - share;
         return (share * start + rest * (low + high) / 2, rest * (high - low) + 2 * halfView + 2);
+    }
+
+    /// <summary>A ridge layer the map places itself shows stalagmites in a cave, as the level's own ridge does: no pines under the hill.</summary>
+    private static void PinesToStalagmites(Runtime r)
+    {
+        var layers = new List<ParallaxBehavior>();
+        r.FindComponents(layers, includeHidden: true);
+        foreach (var layer in layers)
+            if (layer.GetComponent<SpriteRenderer>() is { Sprite: SceneryTemplates.ParallaxSprite } sprite) sprite.Sprite = CaveRidgeSprite;
     }
 }

@@ -16,7 +16,8 @@ public class LevelLookTests
         var props = lookProperty == null ? "" : ",\"properties\":[" + lookProperty + "]";
         var map = MapFixture.Map(
             MapFixture.Obj(1, "floor", LevelTemplates.Ground, 0, height * 32 - 32, width * 32, 32) + "," +
-            MapFixture.Obj(2, "start", LevelTemplates.PlayerStart, 608, height * 32 - 96, 32, 64),
+            MapFixture.Obj(2, "start", LevelTemplates.PlayerStart, 608, height * 32 - 96, 32, 64) + "," +
+            MapFixture.Obj(3, "map ridge", SceneryTemplates.ParallaxClass, 0, height * 32 - 200, width * 32, 96),
             header: $"\"width\":{width},\"height\":{height},\"tilewidth\":32,\"tileheight\":32,\"tilesets\":[]" + props);
         return OneLevelGame.Start(map, settleFrames: 1);
     }
@@ -56,8 +57,9 @@ public class LevelLookTests
         return names;
     }
 
-    // Under the hill the rock wall takes the sky's place and stalagmites the pines'; the hills' solid foot would fill
-    // the cave's pits, so they stay outside. Every other look keeps its sky, pines and hills, and shows no rock.
+    // Under the hill the rock wall takes the sky's place and stalagmites the pines', on the level's own ridge and on
+    // one the map places; the hills' solid foot would fill the cave's pits, so they stay outside. Every other look
+    // keeps its sky, pines and hills, and shows no rock.
     [Theory]
     [MemberData(nameof(Looks))]
     public void Only_a_cave_has_rock_behind_it(string name)
@@ -75,9 +77,12 @@ public class LevelLookTests
         }
         Assert.Equal(!cave, r.FindEntity("Sky") != null);
         Assert.Equal(!cave, r.FindEntity("Hills") != null);
-        var ridge = r.FindEntity("Far Ridge")!.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(cave ? LevelScenery.CaveRidgeSprite : SceneryTemplates.ParallaxSprite, ridge.Sprite);
-        Assert.NotNull(ridge.Info);
+        foreach (var ridgeName in new[] { "Far Ridge", "map ridge" })
+        {
+            var ridge = r.FindEntity(ridgeName)!.GetComponent<SpriteRenderer>()!;
+            Assert.Equal(cave ? LevelScenery.CaveRidgeSprite : SceneryTemplates.ParallaxSprite, ridge.Sprite);
+            Assert.NotNull(ridge.Info);
+        }
     }
 
     // The wall copies only part of the camera's motion, so the view slides over it: wherever the camera goes on a
