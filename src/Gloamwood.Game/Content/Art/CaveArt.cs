@@ -39,7 +39,7 @@ internal static class CaveArt
         (486, 6, 96, 16), (250, 5, 40, 8), (330, 2, 30, 7),
     };
 
-    private static float Wrap(float v, float period) => ((v % period) + period) % period;
+    private static float Wrap(float v, float period) => v - period * MathF.Floor(v / period);
 
     /// <summary>Signed distance from the middle of the tile, so a shape near one edge shows again past the other.</summary>
     private static float Around(float v, float centre) => Wrap(v - centre + WallSize / 2f, WallSize) - WallSize / 2f;
@@ -82,21 +82,25 @@ internal static class CaveArt
 
         float tone = Noise.Hash(band, 0, 103);
         var col = Palette.Mix(RockMid, RockLight, 0.2f + 0.45f * tone);
-        col = Palette.Mix(col, RockDark, MathF.Pow(v, 1.6f) * 0.85f);
+        col = Palette.Mix(col, RockDark, v * MathF.Sqrt(v) * 0.85f);
         // Grain and damp patches.
         float grain = Noise.Fractal(x / 16f, y / 16f, 105, 32);
         col = Palette.Mix(col, grain > 0.5f ? RockLight : RockDark, MathF.Abs(grain - 0.5f) * 0.9f);
-        float blotch = Noise.Fractal(x / 64f, y / 64f, 113, 8);
+        float blotch = Noise.Value(x / 64f, y / 64f, 113, 8) * 0.67f + Noise.Value(x / 32f, y / 32f, 114, 16) * 0.33f;
         col = Palette.Mix(col, blotch > 0.5f ? RockMid : RockDark, MathF.Abs(blotch - 0.5f) * 1.2f);
-        float damp = Noise.Fractal(x / 128f, y / 128f, 109, 4);
-        col = Palette.Mix(col, RockDark, Math.Clamp((damp - 0.45f) * 2.2f, 0f, 0.6f));
+        float damp = Noise.Value(x / 128f, y / 128f, 109, 4);
+        if (damp > 0.45f) col = Palette.Mix(col, RockDark, MathF.Min((damp - 0.45f) * 2.2f, 0.6f));
 
-        // The lit lip at a stratum's top and the crevice under it, wider in places, almost closed in others.
+        // The lit lip at a stratum's top and the crevice under it, wider in places, almost closed in others. The
+        // shapes below are thin, so a pixel away from them skips their noise (the wall is the largest sprite painted).
         float px = Strata[band];
         float fromTop = v * px, fromBottom = (1 - v) * px;
-        float open = Noise.Value(x / 32f, band * 3.7f, 115, WallSize / 32);
-        col = Palette.Mix(col, RockLight, (0.1f + 0.3f * open) * MathF.Exp(-MathF.Pow(fromTop / 3.5f, 2)));
-        col = Palette.Mix(col, Crevice, Math.Clamp(0.6f + 3.4f * open - fromBottom, 0f, 1f) * (0.45f + 0.5f * open));
+        if (fromTop < 12 || fromBottom < 5)
+        {
+            float open = Noise.Value(x / 32f, band * 3.7f, 115, WallSize / 32);
+            col = Palette.Mix(col, RockLight, (0.1f + 0.3f * open) * MathF.Exp(-MathF.Pow(fromTop / 3.5f, 2)));
+            col = Palette.Mix(col, Crevice, Math.Clamp(0.6f + 3.4f * open - fromBottom, 0f, 1f) * (0.45f + 0.5f * open));
+        }
 
         // Joints: each stratum parts into blocks at its own places, leaning a little.
         int joints = 2 + (int)(Noise.Hash(band, 1, 107) * 2.99f);
@@ -105,7 +109,8 @@ internal static class CaveArt
             float jx = Noise.Hash(band, 10 + j, 107) * WallSize;
             float lean = (Noise.Hash(band, 20 + j, 107) - 0.5f) * 0.5f;
             float d = MathF.Abs(Around(x + (fromTop - px / 2) * lean, jx)) - 0.9f;
-            float ragged = (Noise.Value(x / 6f, y / 6f, 111) - 0.5f) * 1.5f;
+            if (d > 2) continue;
+            float ragged = (Noise.Value(x / 8f, y / 8f, 111, WallSize / 8) - 0.5f) * 1.5f;
             col = Palette.Mix(col, Crevice, Math.Clamp(0.5f - d - ragged, 0f, 1f) * 0.85f);
         }
 
@@ -113,7 +118,9 @@ internal static class CaveArt
         {
             var (sx, _, length, half) = Stalactites[i];
             float dx = Around(x, sx);
+            if (dx < -half - 3 || dx > half + 14) continue;
             float dy = Wrap(y - roots[i], WallSize);
+            if (dy > length + 10) continue;
             // Its shadow on the wall, down and to the right, then the stalactite itself, rounder on its lit left side.
             float shadow = Cone(dx - 6, dy - 3, length, half + 2);
             col = Palette.Mix(col, Crevice, Math.Clamp(0.5f - shadow / 5f, 0f, 1f) * 0.7f);
@@ -141,7 +148,20 @@ internal static class CaveArt
     private static void Stalagmites(ArtCanvas c)
     {
         int w = c.Width;
-        float Bank(float x) => 124 + 10 * MathF.Sin(x / w * MathF.Tau) + 6 * MathF.Sin(x / w * MathF.Tau * 3 + 1) + 10 * (Noise.Fractal(x / 32f, 0.4f, 121, w / 32) - 0.5f);
+        // The bank's height is wanted several times for every pixel, so it is worked out once every half pixel.
+        var bank = new float[w * 2];
+        for (int i = 0; i < bank.Length; i++)
+        {
+            float bx = i / 2f;
+            bank[i] = 124 + 10 * MathF.Sin(bx / w * MathF.Tau) + 6 * MathF.Sin(bx / w * MathF.Tau * 3 + 1) + 10 * (Noise.Fractal(bx / 32f, 0.4f, 121, w / 32) - 0.5f);
+        }
+        float Bank(float x)
+        {
+            float at = Wrap(x, w) * 2;
+            int i = (int)at;
+            float t = at - i;
+            return bank[i % bank.Length] * (1 - t) + bank[(i + 1) % bank.Length] * t;
+        }
         float Spike(float x, float y, int cell, int seed, float minHeight, float maxHeight, float maxHalf)
         {
             int col = (int)MathF.Floor(x / cell);
