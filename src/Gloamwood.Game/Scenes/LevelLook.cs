@@ -7,10 +7,12 @@ namespace Gloamwood.Game.Scenes;
 /// sky, the moon, the far ridge, the hills and the trees behind the play. A map picks one by name with its "look"
 /// property, so the pages of levels do not all show the same night. <see cref="Horizon"/> is a glow low in the sky
 /// (none when its alpha is 0): the last light of the day, a fire beyond the hills, the moon on the water.
+/// <see cref="Rock"/> puts the level under the hill (none when its alpha is 0): a far wall of rock in that tint
+/// stands where the sky, its glow and the moon would be, and stalagmites where the ridge of pines would.
 /// </summary>
 public sealed record LevelLook(
     string Name, Color Ambient, Color Sky, bool Moon, Color MoonTint, Color Ridge, Color Hills, Color TreeNear, Color TreeFar, bool Trees,
-    Color Horizon = default)
+    Color Horizon = default, Color Rock = default)
 {
     public const string Property = "look";
 
@@ -27,10 +29,10 @@ public sealed record LevelLook(
         new Color(0.7f, 0.75f, 0.9f, 1f), new Color(0.5f, 0.55f, 0.75f, 1f), new Color(0.32f, 0.36f, 0.52f, 1f),
         new Color(0.45f, 0.5f, 0.65f, 1f), new Color(0.35f, 0.4f, 0.55f, 1f), true);
 
-    /// <summary>Under the hill: no sky, no moon, no trees; brown rock behind and a dim amber ambient.</summary>
+    /// <summary>Under the hill: no sky, moon, hills or trees; a wall of brown rock behind and a dim amber ambient.</summary>
     public static readonly LevelLook Cave = new("cave", new Color(0.24f, 0.21f, 0.25f, 1f), new Color(0.22f, 0.17f, 0.18f, 1f), false,
         Color.White, new Color(0.42f, 0.32f, 0.3f, 1f), new Color(0.36f, 0.28f, 0.28f, 1f),
-        Color.White, Color.White, false);
+        Color.White, Color.White, false, Rock: new Color(0.58f, 0.52f, 0.52f, 1f));
 
     /// <summary>Water under a full moon: a cold, clear blue and a bright moon.</summary>
     public static readonly LevelLook MoonlitLake = new("moonlit lake", new Color(0.28f, 0.38f, 0.55f, 1f), new Color(0.62f, 0.82f, 1f, 1f), true,

@@ -91,6 +91,8 @@ public class GameArtTests
     [InlineData("laser")]
     [InlineData("mist")]
     [InlineData("hills")]
+    [InlineData("cave_wall")]
+    [InlineData("cave_ridge")]
     public void Tiles_repeat_without_a_seam(string name)
     {
         var img = Painted.Value.First(i => i.Name == name);
@@ -104,5 +106,19 @@ public class GameArtTests
         }
         double perPixel = diff / (img.Height * 4);
         Assert.True(perPixel < 12, $"{name}: edge columns differ by {perPixel:0.0} per channel");
+    }
+
+    // A cave's wall is tiled down as well as across, over the whole picture with nothing drawn behind it: its top and
+    // bottom rows must meet, and no pixel may let the cleared background show through.
+    [Fact]
+    public void The_cave_wall_is_opaque_and_repeats_downwards_without_a_seam()
+    {
+        var img = Painted.Value.First(i => i.Name == "cave_wall");
+        double diff = 0;
+        for (int x = 0; x < img.Width; x++)
+        for (int c = 0; c < 3; c++)
+            diff += Math.Abs(img.Pixels[x * 4 + c] - img.Pixels[((img.Height - 1) * img.Width + x) * 4 + c]);
+        Assert.True(diff / (img.Width * 3) < 12, $"top and bottom rows differ by {diff / (img.Width * 3):0.0} per channel");
+        for (int i = 3; i < img.Pixels.Length; i += 4) Assert.Equal(255, img.Pixels[i]);
     }
 }

@@ -49,6 +49,7 @@ public static class GameArt
         EnemyArt.Add(list);
         TerrainArt.Add(list);
         BackgroundArt.Add(list);
+        CaveArt.Add(list);
         UiArt.Add(list);
         IconArt.Add(list);
         GuideArt.Add(list);
