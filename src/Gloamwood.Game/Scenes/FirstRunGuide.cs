@@ -70,12 +70,12 @@ public static class FirstRunGuide
         var bottomRight = new Vector2(1, 0);
         var topLeft = new Vector2(0, 1);
         var speed = Hint(r, guide.Entity, "powerUpInfo1", touchShown ? bottomRight : topLeft,
-            touchShown ? new Vector2(-900, 250) : new Vector2(360, -500), "Speed", "Twice as fast for 10 s",
+            touchShown ? new Vector2(-900, 250) : new Vector2(350, -500), "Speed", "Twice as fast for 10 s",
             row => Ways(row, settings.GetBinding(ControlAction.Speed), touch ? "icon_speed" : null),
-            pointer: touchShown ? new Vector2(350, -70) : new Vector2(-276, 160), pointerAngle: touchShown ? -10 : 90);
+            pointer: touchShown ? new Vector2(350, -70) : new Vector2(-266, 160), pointerAngle: touchShown ? -10 : 90);
 
         var shield = Hint(r, guide.Entity, "powerUpInfo2", touchShown ? bottomRight : topLeft,
-            touchShown ? new Vector2(-900, 530) : new Vector2(930, -390), "Shield", "No damage for 5 s",
+            touchShown ? new Vector2(-900, 530) : new Vector2(1000, -390), "Shield", "No damage for 5 s",
             row => Ways(row, settings.GetBinding(ControlAction.Shield), touch ? "icon_shield" : null),
             pointer: touchShown ? new Vector2(350, -60) : new Vector2(-355, 140), pointerAngle: touchShown ? -8 : 180);
 
