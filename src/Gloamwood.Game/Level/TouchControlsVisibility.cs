@@ -6,9 +6,11 @@ using Gloamwood.Game.Settings;
 namespace Gloamwood.Game.Level;
 
 /// <summary>
-/// Draws the level's on-screen joystick and jump button as the settings say: always, never, or (automatic)
-/// once a finger or the mouse works them, until the keyboard or a gamepad is used again. Hidden, they still
-/// answer a press, which is what shows them; they fade in and out over <see cref="FadeSeconds"/> of real time.
+/// Draws the level's on-screen joystick and its jump, speed and shield buttons as the settings say: always, never,
+/// or (automatic) once a finger or the mouse works one of them, until the keyboard or a gamepad is used again.
+/// Hidden, they still answer a press, which is what shows them, and their keys still press them; they fade in
+/// and out over <see cref="FadeSeconds"/> of real time. The power-up counts and countdowns stay in sight in the
+/// HUD's own row (<see cref="PowerUpRow"/>).
 /// </summary>
 public sealed class TouchControlsVisibility : Component
 {

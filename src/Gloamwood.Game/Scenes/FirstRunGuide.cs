@@ -12,7 +12,8 @@ namespace Gloamwood.Game.Scenes;
 /// <summary>
 /// The first-run guide's hints on the level HUD, each beside the control it explains: run (the arrow keys, the
 /// gamepad's stick, or the on-screen joystick), jump (Space, A, or the jump button), the way out to the right,
-/// and later the two power-ups (Q or X, E or Y, or their buttons). Every hint shows the keyboard key and the
+/// and later the two power-ups (Q or X, E or Y, or their buttons; pointing at the HUD's power-up row while those
+/// buttons are not on the screen). Every hint shows the keyboard key and the
 /// gamepad button the player has bound (the settings may have changed them) in the same art as the touch
 /// control, which is left out when the settings never show the on-screen controls. The whole guide lets every
 /// press through to the HUD below it, so it never takes a press meant for the game. <see cref="InfoCanvas"/>
@@ -44,9 +45,10 @@ public static class FirstRunGuide
         // The keys and buttons the player has bound now (the defaults: arrows, Space, Q, E; A, X, Y).
         var settings = SettingsStore.Of(r).Settings;
         bool touch = settings.TouchControls != TouchControlsMode.Never;
-        // The joystick and the jump button show from the start only when the settings always show them (the automatic
-        // mode waits for a touch or a click on them); an arrow pointing at a control not there points at nothing. The
-        // power-up buttons always show, with their counts.
+        // The on-screen controls show from the start only when the settings always show them (the automatic mode waits
+        // for a touch or a click on them); an arrow pointing at a control not there points at nothing. Without the
+        // round power-up buttons the power-up hints point at the HUD's power-up row instead, which always shows:
+        // the speed's from under it, the shield's from the row's right end.
         bool touchShown = settings.TouchControls == TouchControlsMode.Always;
         var left = settings.GetBinding(ControlAction.RunLeft);
         var right = settings.GetBinding(ControlAction.RunRight);
@@ -65,11 +67,17 @@ public static class FirstRunGuide
         var right2 = Hint(r, guide.Entity, "Rightscreen", Centre, new Vector2(380, 120), "The way out", "lies to the right: keep going",
             row => row.Way(() => row.Glyph("icon_next", 96)), pointer: null, pointerAngle: 0);
 
-        var speed = Hint(r, guide.Entity, "powerUpInfo1", new Vector2(1, 0), new Vector2(-900, 250), "Speed", "Twice as fast for 10 s",
-            row => Ways(row, settings.GetBinding(ControlAction.Speed), touch ? "icon_speed" : null), pointer: new Vector2(350, -70), pointerAngle: -10);
+        var bottomRight = new Vector2(1, 0);
+        var topLeft = new Vector2(0, 1);
+        var speed = Hint(r, guide.Entity, "powerUpInfo1", touchShown ? bottomRight : topLeft,
+            touchShown ? new Vector2(-900, 250) : new Vector2(350, -500), "Speed", "Twice as fast for 10 s",
+            row => Ways(row, settings.GetBinding(ControlAction.Speed), touch ? "icon_speed" : null),
+            pointer: touchShown ? new Vector2(350, -70) : new Vector2(-266, 160), pointerAngle: touchShown ? -10 : 90);
 
-        var shield = Hint(r, guide.Entity, "powerUpInfo2", new Vector2(1, 0), new Vector2(-900, 530), "Shield", "No damage for 5 s",
-            row => Ways(row, settings.GetBinding(ControlAction.Shield), touch ? "icon_shield" : null), pointer: new Vector2(350, -60), pointerAngle: -8);
+        var shield = Hint(r, guide.Entity, "powerUpInfo2", touchShown ? bottomRight : topLeft,
+            touchShown ? new Vector2(-900, 530) : new Vector2(1000, -390), "Shield", "No damage for 5 s",
+            row => Ways(row, settings.GetBinding(ControlAction.Shield), touch ? "icon_shield" : null),
+            pointer: touchShown ? new Vector2(350, -60) : new Vector2(-355, 140), pointerAngle: touchShown ? -8 : 180);
 
         var holder = r.CreateEntity("InfoCanvas");
         return holder.AddComponent(new InfoCanvas

@@ -9,9 +9,9 @@ namespace Gloamwood.Game.Scenes;
 
 /// <summary>
 /// The on-screen display of a level, laid out on the 1920x1080 reference canvas: the gem total, the health bar
-/// and the level name at the top, the star marks and the pause button at the top right, the joystick at the
-/// bottom left, and the jump, speed and shield buttons at the bottom right. It only builds the objects; the
-/// level's components are wired to them by the scene builder.
+/// and under it the row of stored power-ups at the top left, the level name at the top, the star marks and the
+/// pause button at the top right, the joystick at the bottom left, and the jump, speed and shield buttons at the
+/// bottom right. It only builds the objects; the level's components are wired to them by the scene builder.
 /// </summary>
 public sealed class LevelHud
 {
@@ -26,6 +26,11 @@ public sealed class LevelHud
     public Label SpeedCount = null!, ShieldCount = null!;
     public Entity SpeedOverlay = null!, ShieldOverlay = null!;
     public Label SpeedCountdown = null!, ShieldCountdown = null!;
+    public Entity PowerUpRow = null!;
+    public Entity SpeedRowIcon = null!, ShieldRowIcon = null!;
+    public Label SpeedRowCount = null!, ShieldRowCount = null!;
+    public Entity SpeedRowOverlay = null!, ShieldRowOverlay = null!;
+    public Label SpeedRowCountdown = null!, ShieldRowCountdown = null!;
     public readonly Entity[] EmptyStars = new Entity[3];
     public readonly Entity[] Stars = new Entity[3];
 
@@ -49,6 +54,12 @@ public sealed class LevelHud
         fillRect.Place(new Vector2(0, 0.5f), new Vector2(368, 28), new Vector2(6, 0));
         fill.AddComponent(new Image { Sprite = "ui_bar", Color = new Color(0.85f, 0.18f, 0.22f, 1f) });
         hud.HealthFill = fill;
+
+        // Under health: the stored power-ups, small, each with its count and, while it runs, its countdown. The
+        // round buttons at the bottom right show the same, but only to a player who uses them.
+        hud.PowerUpRow = Rect(r, root, "Power-Up Row", topLeft, new Vector2(RowSlot * 2, RowIconSize), new Vector2(RowLeft + RowSlot, RowY));
+        (hud.SpeedRowIcon, hud.SpeedRowCount, hud.SpeedRowOverlay, hud.SpeedRowCountdown) = RowItem(r, hud.PowerUpRow, "Speed", "icon_speed", 0);
+        (hud.ShieldRowIcon, hud.ShieldRowCount, hud.ShieldRowOverlay, hud.ShieldRowCountdown) = RowItem(r, hud.PowerUpRow, "Shield", "icon_shield", 1);
 
         // Top centre: the level's name.
         hud.LevelName = LabelAt(r, root, "Level Name", "", new Vector2(0.5f, 1), new Vector2(600, 90), new Vector2(0, -70), 60, Color.White, TextAlignment.Center);
@@ -109,6 +120,35 @@ public sealed class LevelHud
         var countdown = LabelAt(r, overlay, name + " Countdown", "", new Vector2(0.5f, 0.5f), new Vector2(160, 100), Vector2.Zero, 64, Color.White, TextAlignment.Center);
         overlay.SetActive(false);
         return (button, count, overlay, countdown);
+    }
+
+    // The row's place on the canvas: its first icon under the gem and heart icons, one slot for icon and count each.
+    private const float RowLeft = 48, RowY = -248, RowSlot = 190, RowIconSize = 72, RowBadgeSize = 42;
+    private static readonly Color Ink = new(0.04f, 0.07f, 0.1f, 1f);
+
+    /// <summary>
+    /// One power-up of the row: a small round with the power-up's icon (the pause button's look, at its smaller
+    /// size), the count beside it in the gem total's white, and the seconds left while it runs.
+    /// Nothing of it catches the pointer: it tells, the buttons and keys act.
+    /// </summary>
+    private static (Entity, Label, Entity, Label) RowItem(Runtime r, Entity row, string name, string icon, int slot)
+    {
+        var left = new Vector2(0, 0.5f);
+        var round = ImageAt(r, row, "Row " + name, "ui_button_round", left, new Vector2(RowIconSize, RowIconSize), new Vector2(slot * RowSlot + RowIconSize / 2, 0));
+        round.RaycastTarget = false;
+        Icon(r, round.Entity, "Row " + name + " Icon", icon, new Vector2(RowIconSize * 0.62f, RowIconSize * 0.62f), Vector2.Zero);
+        const float countWidth = RowSlot - RowIconSize - 30;
+        var count = LabelAt(r, row, "Row " + name + " Count", "0", left, new Vector2(countWidth, RowIconSize),
+            new Vector2(slot * RowSlot + RowIconSize + 22 + countWidth / 2, 0), 46, Color.White, TextAlignment.Left);
+        // While it runs, a gold badge on the round's lower edge holds the seconds left; the icon stays in sight, which
+        // at this size a veil over it (as on the button) would hide.
+        var overlay = ImageAt(r, round.Entity, "Row " + name + " TimeOut", "white_circle", new Vector2(1, 0), new Vector2(RowBadgeSize, RowBadgeSize), new Vector2(-2, 6)).Entity;
+        var badge = overlay.GetComponent<Image>()!;
+        badge.Color = Gold;
+        badge.RaycastTarget = false;
+        var countdown = LabelAt(r, overlay, "Row " + name + " Countdown", "", Centre, new Vector2(RowBadgeSize, RowBadgeSize), new Vector2(0, 1), 28, Ink);
+        overlay.SetActive(false);
+        return (round.Entity, count, overlay, countdown);
     }
 
     private static Button ButtonAt(Runtime r, Entity parent, string name, string icon, Vector2 at, float size) =>

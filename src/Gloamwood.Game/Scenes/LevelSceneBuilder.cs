@@ -104,7 +104,14 @@ public static class LevelSceneBuilder
         panels.Wire(flow, hud.Pause);
         hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
         hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
-        managers.AddComponent(new TouchControlsVisibility { Controls = { hud.Joystick.Entity, hud.Jump.Entity } });
+        managers.AddComponent(new PowerUpRow
+        {
+            Speed = { ButtonCount = hud.SpeedCount, ButtonOverlay = hud.SpeedOverlay, ButtonCountdown = hud.SpeedCountdown,
+                      Count = hud.SpeedRowCount, Overlay = hud.SpeedRowOverlay, Countdown = hud.SpeedRowCountdown },
+            Shield = { ButtonCount = hud.ShieldCount, ButtonOverlay = hud.ShieldOverlay, ButtonCountdown = hud.ShieldCountdown,
+                       Count = hud.ShieldRowCount, Overlay = hud.ShieldRowOverlay, Countdown = hud.ShieldRowCountdown },
+        });
+        managers.AddComponent(new TouchControlsVisibility { Controls = { hud.Joystick.Entity, hud.Jump.Entity, hud.Speed.Entity, hud.Shield.Entity } });
         managers.AddComponent<FocusLossPause>();
         FrameRateLabel.Build(r);
         return new BuiltLevel(player, hud, panels, core, canvas, flow, popUps);

@@ -37,6 +37,7 @@ internal sealed class LevelFixture
     public GameCanvasUI Hud = null!;
     public GameUIManager Flow = null!;
     public LevelPanels Panels = null!;
+    public LevelHud View = null!;
     public Button PauseButton = null!;
     public AudioManager Audio = null!;
     public readonly RecordingAds Ads;
@@ -108,6 +109,7 @@ internal sealed class LevelFixture
         Flow = level.Flow;
         Panels = level.Panels;
         var hud = level.Hud;
+        View = hud;
         PauseButton = hud.Pause;
         GemsLabel = hud.Gems;
         SpeedNum = hud.SpeedCount;

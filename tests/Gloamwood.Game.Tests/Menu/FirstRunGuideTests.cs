@@ -183,7 +183,7 @@ public class FirstRunGuideTests
 
     /// <summary>
     /// The run and jump hints point at the joystick and the jump button only where those show from the start; the
-    /// power-up buttons always show, so their hints always point at them.
+    /// power-up hints always point at something: the round buttons, or the HUD's power-up row (below).
     /// </summary>
     [Theory]
     [InlineData(Gloamwood.Game.Settings.TouchControlsMode.Automatic, false)]
@@ -223,5 +223,36 @@ public class FirstRunGuideTests
         Assert.Contains("B", Texts(speed));
         Assert.DoesNotContain("Q", Texts(speed));
         Assert.False(HasTouchChip(speed));
+    }
+
+    /// <summary>
+    /// Each power-up hint's arrow points at its own power-up before any other: at the round button where the
+    /// settings always show those, at the power-up row of the HUD where they do not.
+    /// </summary>
+    [Theory]
+    [InlineData(Gloamwood.Game.Settings.TouchControlsMode.Always, false)]
+    [InlineData(Gloamwood.Game.Settings.TouchControlsMode.Automatic, true)]
+    [InlineData(Gloamwood.Game.Settings.TouchControlsMode.Never, true)]
+    public void The_power_up_hints_point_at_the_buttons_or_at_the_row(Gloamwood.Game.Settings.TouchControlsMode mode, bool atRow)
+    {
+        var f = new LevelFixture(prefs: PreferenceStore.InMemory(new Log()), firstRunGuide: true, prepareSettings: s => s.TouchControls = mode);
+        double start = f.Runtime.Clock.Time - LevelFixture.Frame;
+        At(f, 12.5, start); // the power-up hints up
+        f.Runtime.Ui.Layout();
+        var v = f.View;
+        var targets = new[] { v.Speed.Entity, v.Shield.Entity, v.SpeedRowIcon, v.ShieldRowIcon };
+        foreach (var (hint, own) in new[] { (Guide(f).powerUpInfo1!, atRow ? v.SpeedRowIcon : v.Speed.Entity), (Guide(f).powerUpInfo2!, atRow ? v.ShieldRowIcon : v.Shield.Entity) })
+        {
+            var arrow = hint.Entity.Transform.Find(hint.Entity.Name + " Pointer")!;
+            var from = arrow.Entity.GetComponent<UiRect>()!.ScreenCenter;
+            System.Numerics.Vector2 Centre(Entity e) => e.GetComponent<UiRect>()!.ScreenCenter;
+            // The arrow's angle turns it counter-clockwise from pointing right; the layout's y grows upwards.
+            float a = arrow.LocalAngle * MathF.PI / 180f;
+            var facing = new System.Numerics.Vector2(MathF.Cos(a), MathF.Sin(a));
+            bool Faces(Entity t) => System.Numerics.Vector2.Dot(facing, System.Numerics.Vector2.Normalize(Centre(t) - from)) > 0.9f;
+            // The first power-up the arrow meets is its own (the row's two lie in one line).
+            var met = targets.Where(Faces).MinBy(t => System.Numerics.Vector2.Distance(from, Centre(t)));
+            Assert.True(met == own, $"{hint.Entity.Name}'s arrow meets {met?.Name ?? "nothing"}");
+        }
     }
 }
