@@ -31,6 +31,9 @@ public sealed class DesktopAudio : IDisposable
     /// <summary>True when there is no sound device (or it failed): nothing is played.</summary>
     public bool IsSilent { get; private set; }
 
+    /// <summary>Every voice plays at volume 0 (the window is out of focus and the player asked for quiet); the sources keep their volumes.</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Number of sources that have a voice on the device now.</summary>
     public int VoiceCount => _voices.Count;
 
@@ -98,10 +101,10 @@ public sealed class DesktopAudio : IDisposable
         if (voice.PlayCount != source.PlayCount)
         {
             voice.PlayCount = source.PlayCount;
-            voice.Start(_output, source.PlayingClip!, source.Volume, source.Loop);
+            voice.Start(_output, source.PlayingClip!, Muted ? 0f : source.Volume, source.Loop);
             return;
         }
-        voice.Follow(source.Volume, source.Loop);
+        voice.Follow(Muted ? 0f : source.Volume, source.Loop);
     }
 
     private void GoSilent(Exception e)

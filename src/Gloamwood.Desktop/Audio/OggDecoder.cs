@@ -8,7 +8,7 @@ internal static class OggDecoder
 {
     public static DecodedSound Decode(string path)
     {
-        using var reader = new VorbisReader(path);
+        using var reader = new VorbisReader(new MemoryStream(ClipLibrary.ReadSoundFile(path), writable: false), closeOnDispose: true);
         int channels = reader.Channels;
         if (channels < 1) throw new InvalidDataException("no audio channels");
         var samples = new List<float>(reader.TotalSamples > 0 ? (int)Math.Min(reader.TotalSamples * channels, 50_000_000) : 1 << 16);

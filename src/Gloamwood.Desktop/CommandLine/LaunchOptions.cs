@@ -85,6 +85,9 @@ public sealed class LaunchOptions
     public string? AudioTestClip { get; private set; }
     public float AudioTestVolume { get; private set; } = 1f;
     public string? Demo { get; private set; }
+    /// <summary>--window was given: its size wins over the one the settings kept from the last run.</summary>
+    public bool WindowSizeGiven { get; private set; }
+
     public int WindowWidth { get; private set; } = 1280;
     public int WindowHeight { get; private set; } = 720;
 
@@ -191,6 +194,7 @@ public sealed class LaunchOptions
                     { error = "--window needs a size like 1280x720 (64 to 16384 pixels each way)."; return null; }
                     o.WindowWidth = ww;
                     o.WindowHeight = wh;
+                    o.WindowSizeGiven = true;
                     break;
                 case "--demo":
                     o.Demo = Next();

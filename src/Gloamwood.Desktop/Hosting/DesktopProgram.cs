@@ -5,6 +5,7 @@ using Gloamwood.Desktop.Notifications;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Storage;
 using Gloamwood.Game.Scenes;
+using Gloamwood.Game.Settings;
 using Gloamwood.Game.Services.HouseAds;
 
 namespace Gloamwood.Desktop.Hosting;
@@ -108,6 +109,7 @@ public static class DesktopProgram
             Prefs = prefs,
             Log = log,
         });
+        SettingsStore.Attach(runtime, SettingsStore.Open(dataDir, log, options.Now ?? DateTime.Now, readOnly));
         runtime.AdNetwork = new HouseAdNetwork(runtime, options.Ads);
         if (options.ShowReminder is { } reminder)
             return ReminderNotifier.Show(new SystemCommandRunner(), new SessionNotificationBus(), log, GameLaunch.Current(options.DataDir), reminder, options.ReminderTitle, options.ReminderText);

@@ -4,6 +4,7 @@ using Gloamwood.Desktop.Input;
 using Gloamwood.Desktop.Rendering;
 using Gloamwood.Engine.Core;
 using Gloamwood.Game.Scenes;
+using Gloamwood.Game.Settings;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -38,6 +39,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     private bool _started;
     private bool _screenshotTaken;
     private readonly System.Diagnostics.Stopwatch _sinceShown = new();
+    private readonly WindowSettings _window;
     private bool _fullscreenKeyWasDown;
     private bool _physicsKeyWasDown;
 
@@ -65,6 +67,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
             IsFixedTimeStep = false;
             _graphics.SynchronizeWithVerticalRetrace = false;
         }
+        _window = new WindowSettings(this, _graphics, SettingsStore.Of(runtime), options, pacedByDisplay: IsFixedTimeStep);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Gloamwood";
@@ -105,13 +108,14 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         if (IsFixedTimeStep) ApplyFrameRate();
         var keys = Keyboard.GetState();
         bool f11 = keys.IsKeyDown(Keys.F11);
-        if (f11 && !_fullscreenKeyWasDown) { _graphics.ToggleFullScreen(); }
+        if (f11 && !_fullscreenKeyWasDown) _window.ToggleFullscreen();
         _fullscreenKeyWasDown = f11;
         bool f3 = keys.IsKeyDown(Keys.F3);
         if (f3 && !_physicsKeyWasDown) _renderer.ShowPhysics = !_renderer.ShowPhysics;
         _physicsKeyWasDown = f3;
 
         var pp = GraphicsDevice.PresentationParameters;
+        _window.Update(IsActive, _audio);
         _input.Poll(IsActive, pp.BackBufferWidth, pp.BackBufferHeight);
         // A run with --frames or --record steps the same fixed frame as a headless run, so a script replays identically.
         float frame = _options.Frames != null || _options.RecordFile != null
@@ -161,6 +165,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         // Closing the window ends the run too; a run that had drawn nothing yet has no picture to keep.
         if (_framesRun > 0) TakeScreenshot();
         _run.End();
+        _window.Save();
         _runtime.Shutdown();
         _audio.Dispose();
         _renderer.Dispose();

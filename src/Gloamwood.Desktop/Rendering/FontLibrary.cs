@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using FontStashSharp;
 using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Storage;
 
 namespace Gloamwood.Desktop.Rendering;
 
@@ -32,25 +33,47 @@ public sealed class FontLibrary
     public string? File { get; }
     public bool Available => _system != null;
 
-    public static FontLibrary Load(Log log)
+    /// <summary>Larger than any desktop font file (a full CJK face is about 20 MB); a bigger one is refused unread.</summary>
+    public const long MaxFontFileBytes = 64L * 1024 * 1024;
+
+    public const string OverrideVariable = "GLOAMWOOD_FONT";
+
+    public static FontLibrary Load(Log log) => Load(log, Environment.GetEnvironmentVariable(OverrideVariable));
+
+    /// <summary>Loads <paramref name="chosen"/> if it can be read, else the system's font.</summary>
+    internal static FontLibrary Load(Log log, string? chosen)
     {
-        var file = FindFontFile();
+        // A chosen font that cannot be read (a device, a pipe, a huge or damaged file) gives way to the system's.
+        if (!string.IsNullOrEmpty(chosen) && System.IO.File.Exists(chosen)
+            && TryLoad(chosen, log, "the system font is used instead") is { } own)
+            return own;
+        var file = FindSystemFontFile();
         if (file == null)
         {
             log.Error($"No TrueType font was found (fc-match '{Pattern}' found none, nor did {FallbackPaths[0]} exist). " +
-                      "Install fonts-dejavu-core and fontconfig, or set GLOAMWOOD_FONT to a .ttf file; the game runs without text.");
+                      $"Install fonts-dejavu-core and fontconfig, or set {OverrideVariable} to a .ttf file; the game runs without text.");
             return new FontLibrary(null, null);
+        }
+        return TryLoad(file, log, "the game runs without text") ?? new FontLibrary(null, null);
+    }
+
+    private static FontLibrary? TryLoad(string file, Log log, string otherwise)
+    {
+        if (!BoundedFile.TryReadAllBytes(file, MaxFontFileBytes, out var bytes, out var problem))
+        {
+            log.Error($"The font {file} cannot be used ({problem}); {otherwise}.");
+            return null;
         }
         try
         {
             var system = new FontSystem();
-            system.AddFont(System.IO.File.ReadAllBytes(file));
+            system.AddFont(bytes);
             return new FontLibrary(system, file);
         }
         catch (Exception e)
         {
-            log.Error($"The font {file} could not be loaded ({e.Message}); the game runs without text.");
-            return new FontLibrary(null, null);
+            log.Error($"The font {file} could not be loaded ({e.Message}); {otherwise}.");
+            return null;
         }
     }
 
@@ -62,10 +85,16 @@ public sealed class FontLibrary
         return _bySize[size] ??= _system.GetFont(size);
     }
 
+    /// <summary>The font the game asks for first: the one named by <see cref="OverrideVariable"/>, else the system's.</summary>
     public static string? FindFontFile()
     {
-        var env = Environment.GetEnvironmentVariable("GLOAMWOOD_FONT");
+        var env = Environment.GetEnvironmentVariable(OverrideVariable);
         if (!string.IsNullOrEmpty(env) && System.IO.File.Exists(env)) return env;
+        return FindSystemFontFile();
+    }
+
+    private static string? FindSystemFontFile()
+    {
         try
         {
             var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", Pattern })

@@ -3,6 +3,7 @@ using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.Rendering.Art;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Gloamwood.Engine.Storage;
 using StbImageSharp;
 
 namespace Gloamwood.Desktop.Rendering;
@@ -179,15 +180,32 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
+    /// <summary>A sprite image is at most 2040 pixels each way; no sane PNG of that is larger than this.</summary>
+    public const long MaxSpritePngBytes = 32L * 1024 * 1024;
+
+    private const int MaxSpritePixels = 2040;
+
     private static SpriteImage? LoadPng(string file, string name, Log log)
     {
+        // A device, a pipe or a huge file named like a sprite is refused unread: the drawn sprite stays.
+        if (!BoundedFile.TryReadAllBytes(file, MaxSpritePngBytes, out var bytes, out var problem))
+        {
+            log.Error($"Sprite image {file} cannot be used ({problem}); the drawn sprite is kept.");
+            return null;
+        }
         try
         {
-            var bytes = File.ReadAllBytes(file);
-            var result = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            if (result.Width <= 0 || result.Height <= 0 || result.Width > 2040 || result.Height > 2040)
+            // The size from the header first, so a small file claiming a vast picture is not unpacked.
+            var header = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
+            if (header is { } h && (h.Width <= 0 || h.Height <= 0 || h.Width > MaxSpritePixels || h.Height > MaxSpritePixels))
             {
-                log.Error($"Sprite image {file} is {result.Width}x{result.Height}; it must be 1 to 2040 pixels each way. The drawn sprite is kept.");
+                log.Error($"Sprite image {file} is {h.Width}x{h.Height}; it must be 1 to {MaxSpritePixels} pixels each way. The drawn sprite is kept.");
+                return null;
+            }
+            var result = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            if (result.Width <= 0 || result.Height <= 0 || result.Width > MaxSpritePixels || result.Height > MaxSpritePixels)
+            {
+                log.Error($"Sprite image {file} is {result.Width}x{result.Height}; it must be 1 to {MaxSpritePixels} pixels each way. The drawn sprite is kept.");
                 return null;
             }
             var px = result.Data;

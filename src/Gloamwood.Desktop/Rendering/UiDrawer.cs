@@ -72,7 +72,7 @@ public static class UiDrawer
         float scale = MathF.Max(0.5f, ctx.ScreenHeight / 1080f);
         float t = FocusThickness * scale, m = FocusMargin * scale;
         var box = new Rect(r.X - m, ctx.ScreenHeight - r.YMax - m, r.Width + 2 * m, r.Height + 2 * m);
-        float pulse = 0.75f + 0.25f * MathF.Sin((float)runtime.Clock.RealTime * 5f);
+        float pulse = 0.9f + 0.1f * MathF.Sin((float)runtime.Clock.RealTime * 5f);
         Frame(ctx, new Rect(box.X - 2, box.Y - 2, box.Width + 4, box.Height + 4), t + 4, FocusShadow);
         Frame(ctx, box, t, FocusColor.WithAlpha(pulse));
     }

@@ -17,8 +17,21 @@ public sealed class ClipLibrary
     private readonly List<string> _reportedMissing = new();
     private readonly Dictionary<string, Func<string, DecodedSound>> _decoders = new(StringComparer.OrdinalIgnoreCase)
     {
-        [".wav"] = path => WavFile.Decode(File.ReadAllBytes(path)),
+        [".wav"] = path => WavFile.Decode(ReadSoundFile(path)),
     };
+
+    /// <summary>A sound file larger than this is refused unread (ten minutes of CD-quality WAV is about 100 MB).</summary>
+    public const long MaxSoundFileBytes = 128L * 1024 * 1024;
+
+    /// <summary>
+    /// A sound file's bytes, read only when it is an ordinary file within <see cref="MaxSoundFileBytes"/>: a device
+    /// or a named pipe under a clip's name would otherwise be read for ever or hold the start-up. Decoders of other
+    /// file types read through this too.
+    /// </summary>
+    public static byte[] ReadSoundFile(string path) =>
+        Storage.BoundedFile.TryReadAllBytes(path, MaxSoundFileBytes, out var bytes, out var problem)
+            ? bytes
+            : throw new IOException(problem);
 
     internal ClipLibrary(Log log, SynthesizedClips builtIn)
     {

@@ -31,6 +31,8 @@ public sealed class UiFocus
     private readonly GameClock _clock;
     private readonly Func<KeyBindingTable> _table;
     private UiControl? _current;
+    private UiControl? _preferred, _preferredElse;
+    private double _preferUntil;
     private Vector2 _lastCentre;
     private bool _hasLastCentre;
     private Vector2 _heldDirection;
@@ -61,6 +63,21 @@ public sealed class UiFocus
         if (control != null) Remember(control);
     }
 
+    /// <summary>How long a preferred control may take to become pressable (a panel fading in) before the preference lapses.</summary>
+    public const float PreferSeconds = 1f;
+
+    /// <summary>
+    /// Asks for the focus to go to <paramref name="first"/>, or else <paramref name="second"/>, as soon as one of
+    /// them can be pressed (within <see cref="PreferSeconds"/>): a panel opening names the control a player
+    /// expects to start from, instead of the one nearest to where the focus was.
+    /// </summary>
+    public void Prefer(UiControl? first, UiControl? second = null)
+    {
+        _preferred = first;
+        _preferredElse = second;
+        _preferUntil = _clock.RealTime + PreferSeconds;
+    }
+
     /// <summary>Whether the control could take the focus now.</summary>
     public bool CanFocus(UiControl? control) =>
         control != null && control.Focusable && control.IsInteractable && control is Button or Toggle or Slider
@@ -69,6 +86,7 @@ public sealed class UiFocus
     internal void Update()
     {
         if (PointerUsed()) Visible = false;
+        TakePreferred();
         if (_current != null && !IsCandidate(_current, out _)) Lose();
         else if (_current == null && Visible) AcquireFirst(); // a panel opened after play, where nothing could be focused
 
@@ -91,6 +109,18 @@ public sealed class UiFocus
 
         if (step) Move(direction);
         if (keys.SubmitWentDown(_input)) Submit();
+    }
+
+    private void TakePreferred()
+    {
+        if (_preferred == null && _preferredElse == null) return;
+        if (_clock.RealTime > _preferUntil) { _preferred = _preferredElse = null; return; }
+        var take = _preferred != null && IsCandidate(_preferred, out _) ? _preferred
+            : _preferredElse != null && IsCandidate(_preferredElse, out _) ? _preferredElse : null;
+        if (take == null) return;
+        _preferred = _preferredElse = null;
+        _current = take;
+        Remember(take);
     }
 
     private void Move(Vector2 direction)

@@ -21,6 +21,9 @@ namespace Gloamwood.Game.Level;
 /// </summary>
 public sealed class GameUIManager : Component
 {
+    /// <summary>The log line of the best stars a level shows on entry: its scene index and the star count.</summary>
+    public const string BestStarsLog = "Level {0}: best stars so far {1}";
+
     private const float FadeSeconds = GameTimings.PanelFadeSeconds;
 
     // One game runs per thread: the desktop host runs one, the tests run several side by side.
@@ -84,7 +87,8 @@ public sealed class GameUIManager : Component
         soundFX?.SetValueWithoutNotify(prefs.GetFloat(PrefKeys.SoundVolume));
 
         int stars = StoredStars();
-        Log.Info(stars.ToString(CultureInfo.InvariantCulture));
+        // Said in words: a number alone on the console says nothing to whoever reads it.
+        Log.Info(string.Format(CultureInfo.InvariantCulture, BestStarsLog, Runtime.Scenes.ActiveSceneIndex, stars));
         for (int i = 0; i < star.Length; i++) star[i]?.SetActive(i < stars);
     }
 

@@ -41,9 +41,21 @@ public static class HazardTemplates
     /// <summary>How far behind the ground sunk spikes and lava are drawn (they rise out of it and slide under its edges).</summary>
     public const int UnderGroundOrder = -5;
 
+    /// <summary>The lava art's wavy surface line lies this far below the top of the pool (22 of its 128 pixels).</summary>
+    public const float LavaSurfaceDepth = 22f / 128f;
+
+    /// <summary>Above the character (order 0 on its layer) and its own effects, below the lasers and the foreground.</summary>
+    public const int LavaOverCharacterOrder = 50;
+
     public static readonly Color LaserLight = new(1f, 0.25f, 0.35f);
     public static readonly Color LavaLight = new(1f, 0.55f, 0.2f);
     public static readonly Color EnemyLight = new(0.95f, 0.35f, 0.9f);
+
+    /// <summary>A wave rings once for every spike it raises, so each ring is softer than a spike row's.</summary>
+    public const float SpikeWaveVolume = 0.2f;
+
+    /// <summary>The narrowest bough a skeleton hangs from, in world units.</summary>
+    public const float SkeletonBranchMinWidth = 1.2f;
 
     /// <summary>The enemy's body is this tall; it stands on the bottom edge of its zone.</summary>
     public const float EnemyHeight = 1f;
@@ -136,6 +148,7 @@ public static class HazardTemplates
     {
         var e = c.CreateEntity();
         var wave = e.AddComponent(new SpikeUpDownAnimation());
+        e.AddComponent(new HazardAudio { strikeClip = "SpikeOut", volume = SpikeWaveVolume });
         wave.objectsToMove.AddRange(MakeSpikes(e, c.Rect));
         float bottom = -c.Size.Y / 2;
         c.WhenAllCreated(() => Sink(wave.objectsToMove, bottom, MathF.Abs(wave.moveDistance)));
@@ -277,6 +290,10 @@ public static class HazardTemplates
             var deep = e.Runtime.CreateEntity("Depths", e, new Vector2(0, -surface / 2));
             deep.AddComponent(LevelTemplates.TiledSprite("lava_fill", new Vector2(size.X, size.Y - surface), SortingLayers.Default)).Order = UnderGroundOrder;
         }
+        // The character sinks into the glow: magma drawn over it where it stands in the pool.
+        var sunk = e.Runtime.CreateEntity("Sunk", e);
+        var front = sunk.AddComponent(new SpriteRenderer { Sprite = "lava_front", SortingLayer = SortingLayers.Player, Order = LavaOverCharacterOrder });
+        e.AddComponent(new LavaSink { front = front, PoolSize = size, SurfaceDepth = LavaSurfaceDepth });
         return e;
     }
 
@@ -363,6 +380,10 @@ public static class HazardTemplates
         e.Transform.Position = c.Position + up * (c.Size.Y / 2);
         e.AddComponent(new SkeletonAnimation());
         Look(e, "skeleton", c.Size, SortingLayers.NearBackground, 1);
+        // The rope is tied to a dead bough, which stays put while the skeleton sways beneath it.
+        float bough = MathF.Max(SkeletonBranchMinWidth, c.Size.X * 1.5f);
+        var branch = c.Runtime.CreateEntity(e.Name + " Branch", c.Parent, e.Transform.Position);
+        branch.AddComponent(new SpriteRenderer { Sprite = "skeleton_branch", Size = new Vector2(bough, bough / 3f), SortingLayer = SortingLayers.NearBackground, Order = 2 });
         return e;
     }
 }

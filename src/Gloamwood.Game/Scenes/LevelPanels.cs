@@ -23,6 +23,9 @@ public sealed class LevelPanels
     /// <summary>Where the results body waits below the screen before it slides up to the centre.</summary>
     public const float ResultsBodyStartY = -1100f;
 
+    /// <summary>The results' gem icon (72 wide) sits left of the centre, its count starts a gap after it.</summary>
+    public const float ResultsGemIconX = -70f, ResultsGemGap = 16f, ResultsGemTextWidth = 320f;
+
     public FadeGroup PausePanel = null!, PauseButtons = null!, Settings = null!, Results = null!, Death = null!;
     public Button Continue = null!, SettingsButton = null!, PauseRestart = null!, PauseHome = null!, Back = null!;
     public Slider Music = null!, Sound = null!;
@@ -94,25 +97,28 @@ public sealed class LevelPanels
     private void BuildPause(Runtime r, Entity canvas)
     {
         PausePanel = Backdrop(r, canvas, "PausePanel", Dim);
-        var window = Window(r, PausePanel.Entity, "Pause Window", new Vector2(820, 700), Vector2.Zero);
 
-        PauseButtons = Group(r, window, "PauseBTNPanel");
-        Title(r, PauseButtons.Entity, "Paused", new Vector2(0, 230), 96);
-        Continue = WideButton(r, PauseButtons.Entity, "ContinueBTN", "ui_button", "icon_play", "Continue", new Vector2(0, 60));
+        // The buttons' group holds their window, so the settings take the whole panel while they are open.
+        PauseButtons = Group(r, PausePanel.Entity, "PauseBTNPanel");
+        var window = Window(r, PauseButtons.Entity, "Pause Window", new Vector2(820, 700), Vector2.Zero);
+        Title(r, window, "Paused", new Vector2(0, 230), 96);
+        Continue = WideButton(r, window, "ContinueBTN", "ui_button", "icon_play", "Continue", new Vector2(0, 60));
         Continue.KeyAction = GameKeyBindings.Back;
-        SettingsButton = RoundButton(r, PauseButtons.Entity, "SettingBTN", "icon_settings", "Settings", new Vector2(-220, -150));
-        PauseRestart = RoundButton(r, PauseButtons.Entity, "RestartBTN", "icon_restart", "Restart", new Vector2(0, -150));
-        PauseHome = RoundButton(r, PauseButtons.Entity, "MainMenuBTN", "icon_home", "Menu", new Vector2(220, -150));
+        SettingsButton = RoundButton(r, window, "SettingBTN", "icon_settings", "Settings", new Vector2(-220, -150));
+        PauseRestart = RoundButton(r, window, "RestartBTN", "icon_restart", "Restart", new Vector2(0, -150));
+        PauseHome = RoundButton(r, window, "MainMenuBTN", "icon_home", "Menu", new Vector2(220, -150));
 
-        Settings = Group(r, window, "settingPanel");
+        // The same settings view as the main menu's.
+        Settings = Group(r, PausePanel.Entity, "settingPanel");
         Settings.Alpha = 0f;
-        Title(r, Settings.Entity, "Settings", new Vector2(0, 230), 96);
-        Music = VolumeRow(r, Settings.Entity, "musicFX", "icon_music", "Music", new Vector2(0, 40));
-        Sound = VolumeRow(r, Settings.Entity, "soundFX", "icon_sound", "Sound", new Vector2(0, -160));
+        ShadowedLabel(r, Settings.Entity, "Settings Title", "Settings", new Vector2(1000, 120), new Vector2(0, 430), 84, Moonlight);
+        var view = SettingsView.Build(r, Settings.Entity, "musicFX", "soundFX", new Vector2(0, -60), withConsent: false);
+        Music = view.Music;
+        Sound = view.Sound;
         Settings.Entity.SetActive(false);
 
-        // The back button sits over the window's top left corner and is shown only with the settings.
-        Back = RoundButton(r, window, "backBTN", "icon_back", null, new Vector2(-360, 300), 120);
+        // The back button sits at the top left, as in the main menu, and is shown only with the settings.
+        Back = UiKit.RoundButton(r, PausePanel.Entity, "backBTN", "icon_back", new Vector2(0, 1), 130, new Vector2(110, -90));
         Back.KeyAction = GameKeyBindings.Back;
         Back.Entity.SetActive(false);
     }
@@ -150,15 +156,18 @@ public sealed class LevelPanels
             Stars[i] = holder;
         }
 
-        var gemIcon = ImageAt(r, body, "Gem Icon", "icon_gem", new Vector2(0.5f, 0.5f), new Vector2(72, 72), new Vector2(-90, -80));
+        // The gem and the count read as one centred group for a count of three or four digits, a gap between them.
+        var gemIcon = ImageAt(r, body, "Gem Icon", "icon_gem", new Vector2(0.5f, 0.5f), new Vector2(72, 72), new Vector2(ResultsGemIconX, -80));
         gemIcon.RaycastTarget = false;
-        Gems = LabelAt(r, body, "next_GemsTExt", "0", new Vector2(0.5f, 0.5f), new Vector2(320, 80), new Vector2(90, -80), 64, Color.White, TextAlignment.Left);
+        Gems = LabelAt(r, body, "next_GemsTExt", "0", new Vector2(0.5f, 0.5f), new Vector2(ResultsGemTextWidth, 80),
+            new Vector2(ResultsGemIconX + 36 + ResultsGemGap + ResultsGemTextWidth / 2, -80), 64, Color.White, TextAlignment.Left);
         Gems.Color = Gold;
 
         // The buttons start at nothing and pop in once the body has arrived.
         Restart = RoundButton(r, body, "next_Restart", "icon_restart", null, new Vector2(-240, -250), 150);
         MainMenu = RoundButton(r, body, "next_MainMenu", "icon_home", null, new Vector2(0, -250), 150);
-        NextLevel = RoundButton(r, body, "next_NextLevel", "icon_next", null, new Vector2(240, -250), 150, "ui_button");
+        // Round like its neighbours, green as the way on.
+        NextLevel = RoundButton(r, body, "next_NextLevel", "icon_next", null, new Vector2(240, -250), 150, "ui_button_round_green");
         Restart.Transform.LocalScale = MainMenu.Transform.LocalScale = NextLevel.Transform.LocalScale = Vector2.Zero;
     }
 

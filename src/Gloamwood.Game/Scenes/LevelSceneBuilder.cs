@@ -27,10 +27,13 @@ public static class LevelSceneBuilder
     public static readonly string[] PopUpTexts = { "+5", "+10", "+25" };
 
     public static SceneDefinition Scene(int level, string mapFile) =>
-        new("Level " + level.ToString(CultureInfo.InvariantCulture), r => Build(r, mapFile));
+        new("Level " + level.ToString(CultureInfo.InvariantCulture), r => Build(r, mapFile, firstRunGuide: level == FirstRunGuide.GuideLevel));
 
-    /// <summary>Builds the level of <paramref name="mapFile"/> into the loading scene; null when the map could not be used.</summary>
-    public static BuiltLevel? Build(Runtime r, string mapFile)
+    /// <summary>
+    /// Builds the level of <paramref name="mapFile"/> into the loading scene; null when the map could not be used.
+    /// With <paramref name="firstRunGuide"/> the HUD carries the first-run guide, under the level's panels.
+    /// </summary>
+    public static BuiltLevel? Build(Runtime r, string mapFile, bool firstRunGuide = false)
     {
         var registry = new TemplateRegistry();
         LevelTemplates.Register(registry);
@@ -94,10 +97,15 @@ public static class LevelSceneBuilder
             GemsCollectpopUpText = popUps,
         });
         var flow = managers.AddComponent(new GameUIManager { star = hud.Stars });
+        LevelTitle.Build(r, hud.Root, r.Scenes.ActiveSceneIndex);
+        if (firstRunGuide) FirstRunGuide.Build(r, hud.Root);
         var panels = LevelPanels.Build(r, hud.Root);
         panels.Wire(flow, hud.Pause);
         hud.Speed.OnClick(nameof(GameCoreManager.SpeedPower), core.SpeedPower);
         hud.Shield.OnClick(nameof(GameCoreManager.ShieldPower), core.ShieldPower);
+        managers.AddComponent(new TouchControlsVisibility { Controls = { hud.Joystick.Entity, hud.Jump.Entity } });
+        managers.AddComponent<FocusLossPause>();
+        FrameRateLabel.Build(r);
         return new BuiltLevel(player, hud, panels, core, canvas, flow, popUps);
     }
 

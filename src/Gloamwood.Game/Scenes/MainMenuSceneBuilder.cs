@@ -29,10 +29,11 @@ public static class MainMenuSceneBuilder
 
         MenuScenery.Build(runtime);
         MainMenuUi.Build(runtime, menu, runtime.Scenes.SceneCount - 1);
+        FrameRateLabel.Build(runtime);
         DailyRewardUi.Build(runtime, menu);
         runtime.CreateEntity(NotificationsName).AddComponent<NotificationsTest>();
-        AdServiceUi.Build(runtime);
-        AdServiceUi.BuildConsent(runtime);
+        var ads = AdServiceUi.Build(runtime);
+        ads.Consent = AdServiceUi.BuildConsent(runtime);
     }
 
     private static void BuildLevelManager(Runtime runtime)

@@ -5,6 +5,7 @@ using Gloamwood.Engine.Tweening;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Content;
 using Gloamwood.Game.Menu;
+using Gloamwood.Game.World;
 using Gloamwood.Game.Services;
 using static Gloamwood.Game.Scenes.UiKit;
 
@@ -31,6 +32,8 @@ public static class MainMenuUi
         var root = r.CreateEntity("Main Menu Canvas");
         root.AddComponent<Canvas>();
 
+        BuildDriftingSquares(r, root);
+
         // Behind everything: the dimming of the forest that goes with the level select.
         var blur = Stretched(r, root, "Blur Image");
         blur.AddComponent(new Image { Color = new Color(0.01f, 0.02f, 0.05f, 0.62f), RaycastTarget = false });
@@ -50,6 +53,23 @@ public static class MainMenuUi
 
         BuildNoMoneyNotice(r, root, menu);
         if (r.Prefs.IsReadOnly) BuildNotSavingNotice(r, menu.m_MainPanel!.Entity);
+    }
+
+    /// <summary>
+    /// Squares of moonlight that rise, turn and fade behind the title (<see cref="SpawnAnimation"/>), in a
+    /// container over the whole screen whose origin is the screen's bottom left, in screen pixels as the
+    /// spawner works. Nothing in it takes a press.
+    /// </summary>
+    private static void BuildDriftingSquares(Runtime r, Entity root)
+    {
+        var container = Stretched(r, root, "Box_Container");
+        container.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        var templates = Rect(r, root, "Square Templates", Centre, Vector2.Zero, Vector2.Zero);
+        templates.SetActive(false);
+        var square = ImageAt(r, templates, "Drift Square", "ui_drift_square", Vector2.Zero, new Vector2(90, 90), Vector2.Zero);
+        square.RaycastTarget = false;
+        square.Entity.Transform.LocalScale = Vector2.Zero;
+        r.CreateEntity("Drifting Squares", root).AddComponent(new SpawnAnimation { m_Squre = square.Entity, Box_Container = container });
     }
 
     public const string NotSavingText = "Another Gloamwood is open on this saved game: nothing is saved here";
@@ -102,6 +122,7 @@ public static class MainMenuUi
     {
         menu.m_levelPanal = HiddenGroup(r, root, "Level Panel");
         var panel = menu.m_levelPanal.Entity;
+        panel.AddComponent<LevelSelectFocus>();
         ShadowedLabel(r, panel, "Level Panel Title", "Select Level", new Vector2(1000, 120), new Vector2(0, 372), 84, Moonlight);
 
         var frame = Panel(r, panel, "Level Window Frame", new Vector2(PageWidth + 60, PageHeight + 40), new Vector2(0, -60));
@@ -168,14 +189,13 @@ public static class MainMenuUi
     {
         menu.m_SettingPanal = HiddenGroup(r, root, "Setting Panel");
         var panel = menu.m_SettingPanal.Entity;
-        ShadowedLabel(r, panel, "Settings Title", "Settings", new Vector2(1000, 120), new Vector2(0, 372), 84, Moonlight);
-        // The same rows as the pause panel's settings, on a card of the same width.
-        var card = Panel(r, panel, "Settings Card", new Vector2(820, 600), new Vector2(0, -40));
-        menu.musicFX = VolumeRow(r, card.Entity, "Music Slider", "icon_music", "Music", new Vector2(0, 170));
+        ShadowedLabel(r, panel, "Settings Title", "Settings", new Vector2(1000, 120), new Vector2(0, 430), 84, Moonlight);
+        // The same view as the pause panel's settings.
+        var view = SettingsView.Build(r, panel, "Music Slider", "Sound Slider", new Vector2(0, -60), withConsent: true);
+        menu.musicFX = view.Music;
         menu.musicFX.AddListener(_ => menu.ChangedMusicFX());
-        menu.soundFX = VolumeRow(r, card.Entity, "Sound Slider", "icon_sound", "Sound", new Vector2(0, 10));
+        menu.soundFX = view.Sound;
         menu.soundFX.AddListener(_ => menu.ChangedSoundFX());
-        AdServiceUi.ConsentRow(r, card.Entity, -150);
     }
 
     /// <summary>The player's gems and power-ups, always in sight at the top right.</summary>

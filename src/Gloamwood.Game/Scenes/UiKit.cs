@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
+using Gloamwood.Game.Menu;
 
 namespace Gloamwood.Game.Scenes;
 
@@ -166,6 +167,31 @@ public static class UiKit
 
     // ---------------------------------------------------------------- settings
 
+    /// <summary>The size of a switch row of the settings: caption at the left, the switch at the right.</summary>
+    public static readonly Vector2 SwitchRowSize = new(640, 64);
+
+    /// <summary>A settings switch: its caption and a box at the right holding a gold mark while it is on.</summary>
+    public static Toggle SwitchRow(Runtime r, Entity parent, string name, string caption, Vector2 at)
+    {
+        var row = Rect(r, parent, name + " Row", Centre, SwitchRowSize, at);
+        LabelAt(r, row, name + " Label", caption, new Vector2(0, 0.5f), new Vector2(500, 50), new Vector2(250, 0), 36, Pale, TextAlignment.Left);
+        // A switch: a slot with a gold knob at its right end while on.
+        var box = ImageAt(r, row, name, "ui_bar_frame", new Vector2(1, 0.5f), new Vector2(104, 52), new Vector2(-56, 0), preserveAspect: false);
+        var check = Icon(r, box.Entity, name + " Check", "white_circle", new Vector2(36, 36), new Vector2(24, 0));
+        check.Color = Gold;
+        return box.Entity.AddComponent(new Toggle { TargetGraphic = box, Checkmark = check });
+    }
+
+    /// <summary>A small button with a text that says its value (a key, a choice), bound to a named operation.</summary>
+    public static (Button Button, Label Text) ValueButton(Runtime r, Entity parent, string name, Vector2 size, Vector2 at, string operation, Action handler)
+    {
+        var backing = ImageAt(r, parent, name, "ui_button_blue", Centre, size, at, preserveAspect: false);
+        var text = LabelAt(r, backing.Entity, name + " Text", "", Centre, new Vector2(size.X - 20, size.Y), new Vector2(0, 2), 32, Color.White);
+        var button = backing.Entity.AddComponent(new Button { TargetGraphic = backing });
+        button.OnClick(operation, handler);
+        return (button, text);
+    }
+
     /// <summary>
     /// One volume setting: an icon, the caption and the value in per cent above a gold slider. The percentage
     /// follows the slider however its value is set, also quietly by code.
@@ -187,7 +213,9 @@ public static class UiKit
         fill.AddComponent(new Image { Sprite = "ui_bar", Color = Gold, RaycastTarget = false });
         var handle = ImageAt(r, track.Entity, name + " Handle", "joystick_knob", new Vector2(0, 0.5f), new Vector2(72, 72), Vector2.Zero);
         handle.RaycastTarget = false;
-        var slider = track.Entity.AddComponent(new Slider { TargetGraphic = track, FillRect = fillRect, HandleRect = handle.Rect });
+        var slider = track.Entity.AddComponent(new Slider { TargetGraphic = track, HandleRect = handle.Rect });
+        // The gold bar is the image's fill, which follows the slider however its value is set.
+        fill.AddComponent(new Slide { slider = slider });
         row.AddComponent(new SliderPercentLabel { Source = slider, Target = percent });
         return slider;
     }

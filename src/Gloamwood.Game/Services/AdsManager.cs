@@ -53,6 +53,9 @@ public sealed class AdsManager : Component, IAdService
     /// <summary>The splash background, which covers the screen while the game starts.</summary>
     public FadeGroup? Background;
 
+    /// <summary>The first start's question about personalised ads; the splash holds its logo back while it asks.</summary>
+    public ConsentDialog? Consent;
+
     private IBannerView? _bannerView;
     private IRewardedAd? _rewardedAd;
     private IInterstitialAd? _interstitialAd;
@@ -144,6 +147,9 @@ public sealed class AdsManager : Component, IAdService
     {
         Background?.Entity.SetActive(true);
         yield return Wait.ForSeconds(SplashLogoDelay);
+        // The question sits above the splash: a logo fading in behind it would show through its dimmed backdrop
+        // and read as a second title under the question's own. The logo comes once the player has answered.
+        while (Consent is { IsAsking: true }) yield return Wait.NextFrame;
         Logo?.FadeIn(SplashFadeSeconds);
         yield return Wait.ForSeconds(SplashHoldSeconds);
         Background?.FadeOut(SplashFadeSeconds);

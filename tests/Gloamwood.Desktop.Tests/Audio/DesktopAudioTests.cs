@@ -103,4 +103,22 @@ public class DesktopAudioTests : IDisposable
         foreach (var s in heart.Samples) peak = Math.Max(peak, Math.Abs((int)s));
         Assert.InRange(peak, 0.4 * 32767, 0.6 * 32767);
     }
+
+    [Theory]
+    [InlineData(UnreadableFile.Pipe)]
+    [InlineData(UnreadableFile.Zero)]
+    public void An_ogg_name_on_a_pipe_or_a_device_is_refused_unread_and_the_built_in_sound_stays(string kind)
+    {
+        var folder = Path.Combine(_folder, "audio");
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "Heart.ogg");
+        UnreadableFile.Make(kind, file);
+        var runtime = GameSetup.CreateRuntime();
+        runtime.Audio.Clips.AddDecoder(".ogg", OggDecoder.Decode);
+
+        Assert.Equal(0, runtime.Audio.Clips.LoadFolder(folder));
+
+        Assert.Same(GameSounds.Clips.Get("Heart"), runtime.Audio.Clips.Get("Heart"));
+        Assert.Contains(runtime.Log.Texts, t => t.StartsWith($"The sound file {file} could not be read (the file is empty or not a regular file"));
+    }
 }

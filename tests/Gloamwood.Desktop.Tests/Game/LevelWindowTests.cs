@@ -23,6 +23,9 @@ public class LevelWindowTests
         var dir = Directory.CreateTempSubdirectory("gloamwood-level-shot-").FullName;
         try
         {
+            // The on-screen controls are drawn: by default they wait for a touch or a click to show.
+            Directory.CreateDirectory(Path.Combine(dir, "data"));
+            File.WriteAllText(Path.Combine(dir, "data", "settings.json"), "{ \"touchControls\": \"Always\" }");
             var run = DesktopRun.InWindow(dir, ["--scene", "1", "--frames", $"{Frames}", "--seed", "1",
                 "--data-dir", Path.Combine(dir, "data"), .. extraArgs]);
             var img = run.Screenshot();

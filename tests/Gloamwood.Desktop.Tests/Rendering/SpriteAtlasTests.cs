@@ -2,6 +2,7 @@ using Gloamwood.Desktop.Rendering;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Content.Art;
+using Gloamwood.TestSupport;
 
 namespace Gloamwood.Desktop.Tests.Rendering;
 
@@ -53,6 +54,53 @@ public class SpriteAtlasTests
             Assert.Contains(log.Texts, t => t.Contains("Sprite \"gem\" replaced by"));
         }
         finally { dir.Delete(true); }
+    }
+
+    [Theory]
+    [InlineData(UnreadableFile.Pipe, "the file is empty or not a regular file")]
+    [InlineData(UnreadableFile.Zero, "the file is empty or not a regular file")]
+    [InlineData(UnreadableFile.Huge, "more than the 33,554,432 allowed")]
+    [InlineData("vast", "is 3000x3000")]
+    public void A_sprite_override_that_is_no_ordinary_png_of_a_sane_size_is_refused_and_the_drawn_sprite_kept(string kind, string problem)
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("heart.png");
+        if (kind == "vast")
+        {
+            // A few bytes whose header claims a picture of 9 million pixels, too large for a sprite.
+            var png = PngFile.Encode(2, 2, (_, _) => (255, 255, 255, 255));
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), 3000);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), 3000);
+            File.WriteAllBytes(file, png);
+        }
+        else UnreadableFile.Make(kind, file, SpriteAtlas.MaxSpritePngBytes);
+        var catalog = SpriteCatalog.From(GameArt.Set);
+        var log = new Log();
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        SpriteAtlas.Pack(GameArt.Set, catalog, log, dir.Path, out _, out _, out _);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10));
+
+        Assert.Equal(80, catalog.Find("heart")!.Width);
+        Assert.True(log.Texts.Any(t => t.StartsWith($"Sprite image {file} ") && t.Contains(problem)), string.Join("\n", log.Texts));
+    }
+
+    [Theory]
+    [InlineData(UnreadableFile.Pipe)]
+    [InlineData(UnreadableFile.Zero)]
+    public void A_chosen_font_that_cannot_be_read_gives_way_to_the_system_font(string kind)
+    {
+        if (FontLibrary.FindFontFile() == null) return; // no system font to fall back on here
+        using var dir = new TempFolder();
+        var file = dir.File("mine.ttf");
+        UnreadableFile.Make(kind, file);
+        var log = new Log();
+
+        var fonts = FontLibrary.Load(log, file);
+
+        Assert.True(fonts.Available);
+        Assert.NotEqual(file, fonts.File);
+        Assert.Contains(log.Texts, t => t == $"The font {file} cannot be used (the file is empty or not a regular file (a device or a pipe)); the system font is used instead.");
     }
 
     [Fact]

@@ -68,6 +68,25 @@ public class ClipLibraryTests : IDisposable
         Assert.Contains(runtime.Log.Texts, t => t.StartsWith($"The sound file {path} could not be read (") && t.EndsWith("'Bell' keeps its built-in sound."));
     }
 
+    [Theory]
+    [InlineData(UnreadableFile.Pipe, "the file is empty or not a regular file")]
+    [InlineData(UnreadableFile.Zero, "the file is empty or not a regular file")]
+    [InlineData(UnreadableFile.Huge, "more than the 134,217,728 allowed")]
+    public void A_pipe_a_device_or_a_huge_file_named_like_a_sound_is_refused_unread_and_the_built_in_sound_stays(string kind, string problem)
+    {
+        var path = Path.Combine(_folder, "Bell.wav");
+        UnreadableFile.Make(kind, path, ClipLibrary.MaxSoundFileBytes);
+        var runtime = TestContent.CreateRuntime();
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Equal(0, runtime.Audio.Clips.LoadFolder(_folder));
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10));
+
+        Assert.Same(TestContent.Clips.Get("Bell"), runtime.Audio.Clips.Get("Bell"));
+        Assert.Contains(runtime.Log.Texts, t => t.StartsWith($"The sound file {path} could not be read (") && t.Contains(problem)
+            && t.EndsWith("'Bell' keeps its built-in sound."));
+    }
+
     [Fact]
     public void A_recording_whose_header_was_never_finished_is_read_to_its_end()
     {

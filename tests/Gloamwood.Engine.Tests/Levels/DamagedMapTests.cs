@@ -121,10 +121,10 @@ public class DamagedMapTests
     {
         using var dir = new TempFolder();
         var pipe = dir.File("pipe.tsj");
-        using (var mkfifo = Process.Start("mkfifo", pipe)!) Assert.True(mkfifo.WaitForExit(10_000) && mkfifo.ExitCode == 0);
-        File.CreateSymbolicLink(dir.File("zero.tmj"), "/dev/zero");
+        UnreadableFile.Make(UnreadableFile.Pipe, pipe);
+        UnreadableFile.Make(UnreadableFile.Zero, dir.File("zero.tmj"));
         Directory.CreateDirectory(dir.File("folder.tsj"));
-        using (var big = File.Create(dir.File("big.tsj"))) big.SetLength(TiledLimits.MaxTilesetFileBytes + 1);
+        UnreadableFile.Make(UnreadableFile.Huge, dir.File("big.tsj"), TiledLimits.MaxTilesetFileBytes);
 
         var watch = Stopwatch.StartNew();
         foreach (var (source, problem) in new[]

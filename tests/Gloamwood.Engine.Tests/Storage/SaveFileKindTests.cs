@@ -24,18 +24,7 @@ public class SaveFileKindTests
         good.Save(); // prefs.bak.json now holds 601
         var file = dir.File(PreferenceStore.FileName);
         File.Delete(file);
-        switch (kind)
-        {
-            case "pipe":
-                using (var mkfifo = Process.Start("mkfifo", file)!) Assert.True(mkfifo.WaitForExit(10_000) && mkfifo.ExitCode == 0);
-                break;
-            case "zero":
-                File.CreateSymbolicLink(file, "/dev/zero");
-                break;
-            default:
-                using (var f = File.Create(file)) f.SetLength(PreferenceStore.MaxFileBytes + 1);
-                break;
-        }
+        UnreadableFile.Make(kind, file, PreferenceStore.MaxFileBytes);
 
         var log = new Log();
         var watch = Stopwatch.StartNew();

@@ -52,8 +52,9 @@ internal sealed class LevelFixture
 
     /// <param name="prefs">the store the run uses (one on disk, to see what is saved); an empty one in memory by default</param>
     public LevelFixture(int gems = 0, int speed = 5, int shield = 5, int levelIndex = 1, int levelCount = 3, int storedStars = 0,
-        float? musicVolume = null, float? soundVolume = null, PreferenceStore? prefs = null)
+        float? musicVolume = null, float? soundVolume = null, PreferenceStore? prefs = null, bool firstRunGuide = false)
     {
+        _firstRunGuide = firstRunGuide;
         Runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true, Prefs = prefs });
         Runtime.Prefs.SetInt(PrefKeys.Gems, gems);
         Runtime.Prefs.SetInt(PrefKeys.SpeedPower, speed);
@@ -73,6 +74,8 @@ internal sealed class LevelFixture
         Loads.Clear();
         Step();
     }
+
+    private readonly bool _firstRunGuide;
 
     public Prefs Stored => new(Runtime);
 
@@ -96,7 +99,7 @@ internal sealed class LevelFixture
 
     private void BuildLevel(Runtime r)
     {
-        var level = LevelSceneBuilder.Build(r, MapFile.Value) ?? throw new InvalidOperationException("the fixture's map could not be built");
+        var level = LevelSceneBuilder.Build(r, MapFile.Value, _firstRunGuide) ?? throw new InvalidOperationException("the fixture's map could not be built");
         Player = level.Player;
         Core = level.Core;
         Hud = level.Canvas;

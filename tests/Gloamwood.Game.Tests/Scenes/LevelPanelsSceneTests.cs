@@ -1,6 +1,8 @@
 using Gloamwood.Engine.Automation;
 using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Input;
+using Gloamwood.Engine.UI;
+using Gloamwood.Game.Content.Art;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Scenes;
 
@@ -43,6 +45,29 @@ public class LevelPanelsSceneTests
         var player = ScriptPlayer.Attach(r, "0.0 click GameUIManager.Pause\n0.5 click SpeedPower\n");
         for (int i = 0; i < 60 && !player.Failed; i++) r.Step(Frame);
         Assert.True(player.Failed);
+    }
+
+    [Fact]
+    public void The_results_buttons_are_drawn_alike_and_the_gem_count_stands_clear_of_its_icon()
+    {
+        var r = LevelSceneTests.StartLevel(1);
+        r.Step(Frame);
+        GameUIManager.Instance!.NextPanel();
+        for (int i = 0; i < 120; i++) r.Step(Frame);
+
+        // Each button fills its square: a wide sprite would shrink to a flat strip under a glyph that overhangs it.
+        foreach (var name in new[] { "next_Restart", "next_MainMenu", "next_NextLevel" })
+        {
+            var image = r.FindEntity(name)!.GetComponent<Image>()!;
+            var art = GameArt.Set.Find(image.Sprite!)!;
+            var rect = image.Entity.GetComponent<UiRect>()!.LocalRect;
+            var drawn = image.FitSprite(rect, new System.Numerics.Vector2(art.Width, art.Height));
+            Assert.True(drawn.Width == rect.Width && drawn.Height == rect.Height, $"{name} draws {drawn.Width}x{drawn.Height} of {rect.Width}x{rect.Height}");
+        }
+
+        var icon = r.FindEntity("Gem Icon")!.GetComponent<UiRect>()!.ScreenRect;
+        var count = r.FindEntity("next_GemsTExt")!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(count.X > icon.XMax, $"the count starts at {count.X}, inside the icon ending at {icon.XMax}");
     }
 
     [Fact]

@@ -14,7 +14,10 @@ public class SettingsLookTests
         var percent = row.Transform.Find(slider.Entity.Name + " Percent")!.Entity.GetComponent<Label>()!;
         Assert.Equal(expectedPercent, percent.Text);
         Assert.Equal(UiKit.Gold, percent.Color);
-        Assert.Equal(UiKit.Gold, slider.FillRect!.Entity.GetComponent<Image>()!.Color);
+        // The gold bar is an image filled as far as the slider's value.
+        var fill = slider.Transform.Find(slider.Entity.Name + " Fill")!.Entity.GetComponent<Image>()!;
+        Assert.Equal(UiKit.Gold, fill.Color);
+        Assert.Equal(slider.NormalizedValue, fill.FillAmount);
         Assert.Equal(UiKit.VolumeRowSize, row.GetComponent<UiRect>()!.SizeDelta);
     }
 

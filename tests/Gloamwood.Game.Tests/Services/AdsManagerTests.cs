@@ -316,6 +316,21 @@ public class AdsManagerTests
         Assert.False(ads.Background.Entity.ActiveSelf);
     }
 
+    [Fact]
+    public void On_the_first_start_the_splash_keeps_its_logo_back_until_the_question_is_answered()
+    {
+        var f = new ServicesFixture(new ScriptedAdNetwork(), prepare: p => p.DeleteKey("AdConsent"));
+        var ads = f.Ads;
+        f.Seconds(4);
+        Assert.False(ads.Logo!.Entity.ActiveSelf); // no second title behind the question
+        Assert.True(ads.Background!.Entity.ActiveSelf);
+        f.Click(ConsentDialog.NoButton);
+        f.Seconds(0.4);
+        Assert.Equal(1f, ads.Logo.Alpha, 3);
+        f.Seconds(2.3);
+        Assert.False(ads.Background.Entity.ActiveSelf);
+    }
+
     private static int RewardSounds(ServicesFixture f) =>
         Gloamwood.Game.Audio.AudioManager.Instance!.SoundAudioSource!.PlayCount;
 }

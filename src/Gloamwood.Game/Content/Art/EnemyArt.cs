@@ -18,6 +18,7 @@ internal static class EnemyArt
         GameArt.Add(list, "enemy_right", 64, 128, ppu, c => Half(c, false));
         GameArt.Add(list, "enemy_core", 64, 96, ppu, Core);
         GameArt.Add(list, "skeleton", 128, 224, ppu, Skeleton, new Vector2(0.5f, 1f));
+        GameArt.Add(list, "skeleton_branch", 192, 64, ppu, SkeletonBranch, new Vector2(0.5f, 1f - BranchKnotY / 64f));
     }
 
     private static void Half(ArtCanvas c, bool left)
@@ -60,6 +61,45 @@ internal static class EnemyArt
         c.Fill((x, y) => Sdf.Ellipse(x, y, 32, 46, 11, 14), Palette.Radial(30, 43, 14, Palette.Hex(0xffe0f6), Palette.Magenta));
         c.Fill((x, y) => Sdf.Ellipse(x, y, 32, 47, 3, 9), Palette.Hex(0x1a0514));
         c.Fill((x, y) => Sdf.Circle(x, y, 28, 41, 2.5f), Palette.Hex(0xffffff, 0.9f));
+    }
+
+    /// <summary>Where on the branch the rope is tied, in pixels from the sprite's top: the sprite's pivot.</summary>
+    private const float BranchKnotY = 38;
+
+    /// <summary>
+    /// The gnarled bough a skeleton's rope is tied to: a dead branch running in from the left, a knobbly broken end
+    /// on the right, a twig, and the rope's knot wound round it at the middle (the rope itself is the skeleton's, so it sways from the knot).
+    /// </summary>
+    private static void SkeletonBranch(ArtCanvas c)
+    {
+        const float cx = 96;
+        float Bough(float x, float y)
+        {
+            float mid = 30 + 3f * MathF.Sin(x / 192f * MathF.Tau * 1.5f + 0.6f);
+            float half = 9.5f - 3.5f * (x / 192f);
+            float d = MathF.Abs(y - mid) - half;
+            return Sdf.Intersect(d, Sdf.Intersect(-x, x - 184));
+        }
+        float Twig(float x, float y) => MathF.Min(Sdf.Segment(x, y, 138, 26, 160, 8, 2.5f), Sdf.Segment(x, y, 52, 32, 36, 52, 2.2f));
+        float Wood(float x, float y) => Sdf.SmoothUnion(MathF.Min(Bough(x, y), Twig(x, y)), Sdf.Circle(x, y, 182, 29, 8), 4);
+        c.Fill((x, y) => Wood(x, y) - 2.5f, Palette.Ink);
+        c.Fill(Wood, Palette.Vertical(16, Palette.Hex(0x5a4a3c), 44, Palette.Hex(0x241a14)));
+        // Bark grain and moonlight along the top.
+        for (int i = 0; i < 6; i++)
+        {
+            float gx = 14 + i * 29, gy = 28 + (i % 2) * 5;
+            c.Shade((x, y) => Sdf.Segment(x, y, gx, gy, gx + 16, gy + 1, 0.8f), (_, _) => Palette.Hex(0x17100c, 0.7f));
+        }
+        c.Shade((x, y) => Sdf.Subtract(Wood(x, y), Wood(x, y - 3)), (_, _) => Palette.Hex(0x9fb4c8, 0.45f), 1.5f);
+        // The knot: a few turns of rope round the bough.
+        float Knot(float x, float y) => Sdf.Box(x, y, cx, 31, 7, 12, 3);
+        c.Fill((x, y) => Knot(x, y) - 2, Palette.Ink);
+        c.Fill(Knot, Palette.Vertical(19, Palette.Hex(0x8a7252), 43, Palette.Hex(0x4a3a28)));
+        for (int i = 0; i < 3; i++)
+        {
+            float ky = 23 + i * 7;
+            c.Shade((x, y) => Sdf.Segment(x, y, cx - 7, ky, cx + 7, ky + 2, 0.9f), (_, _) => Palette.Hex(0x2a2016, 0.8f));
+        }
     }
 
     private static void Skeleton(ArtCanvas c)

@@ -51,6 +51,7 @@ public static class GameArt
         BackgroundArt.Add(list);
         UiArt.Add(list);
         IconArt.Add(list);
+        GuideArt.Add(list);
         SceneryArt.Add(list);
         AppIconArt.Add(list);
         return list;

@@ -16,14 +16,11 @@ internal static class HazardArt
         GameArt.Add(list, "spike", 48, 96, ppu, c => Spike(c, 24, 23), new Vector2(0.5f, 0f));
         GameArt.Add(list, "spikes", 128, 64, ppu, c => { for (int i = 0; i < 4; i++) Spike(c, 16 + 32 * i, 16); }, new Vector2(0.5f, 0f));
         GameArt.Add(list, "laser", 128, 32, ppu, Laser);
-        GameArt.Add(list, "laser_light", 128, 128, ppu, c =>
-        {
-            c.Glow((x, y) => Sdf.Circle(x, y, 64, 64, 6), 42, Palette.Hex(0xff6a80, 0.75f));
-            c.Glow((x, y) => Sdf.Circle(x, y, 64, 64, 3), 12, Palette.Hex(0xffffff, 0.9f));
-        });
+        GameArt.Add(list, "laser_light", 256, 64, ppu, LaserLight);
         GameArt.Add(list, "laser_emitter", 64, 64, ppu, Emitter);
         GameArt.Add(list, "lava", 128, 128, ppu, Lava, new Vector2(0.5f, 0.5f));
         GameArt.Add(list, "lava_fill", 128, 128, ppu, LavaFill, new Vector2(0.5f, 0.5f));
+        GameArt.Add(list, "lava_front", 64, 128, ppu, LavaFront, new Vector2(0.5f, 0f));
         GameArt.Add(list, "brambles", 128, 64, ppu, Brambles);
         GameArt.Add(list, "trap_jaw_top", 160, 64, ppu, c => Jaw(c, true));
         GameArt.Add(list, "trap_jaw_bottom", 160, 64, ppu, c => Jaw(c, false));
@@ -107,6 +104,17 @@ internal static class HazardArt
         });
     }
 
+    /// <summary>
+    /// The blinking laser's glow: a haze as long as the beam and even along all of it, thinning off only at the two
+    /// ends, so the whole beam seems to switch on rather than one spot of it flaring.
+    /// </summary>
+    private static void LaserLight(ArtCanvas c)
+    {
+        float w = c.Width, mid = c.Height / 2f;
+        c.Glow((x, y) => Sdf.Segment(x, y, 26, mid, w - 26, mid, 3), 22, Palette.Hex(0xff6a80, 0.7f));
+        c.Glow((x, y) => Sdf.Segment(x, y, 26, mid, w - 26, mid, 1), 6, Palette.Hex(0xffd8e0, 0.8f));
+    }
+
     private static void Emitter(ArtCanvas c)
     {
         c.Fill((x, y) => Sdf.Box(x, y, 32, 32, 26, 22, 8) - 2, Palette.Ink);
@@ -150,6 +158,26 @@ internal static class HazardArt
             var col = Palette.Mix(Palette.Hex(0xb8380e), Palette.Hex(0x8a240b), Math.Clamp(n * 1.4f - 0.2f, 0, 1));
             float vein = MathF.Abs(n - 0.5f) < 0.04f ? 1 - MathF.Abs(n - 0.5f) / 0.04f : 0;
             return Palette.Mix(col, Palette.Lava, vein * 0.7f);
+        });
+    }
+
+    /// <summary>
+    /// Lava closing over whatever sinks into it, drawn in front of the character where it stands in a pool: clear above
+    /// the surface, a bright rim at the surface line, then a thinner glow that thickens with depth, with the edges at the sides fading out so
+    /// it melts into the pool behind. The surface is a quarter of the height from the top (the pivot is the bottom).
+    /// </summary>
+    private static void LavaFront(ArtCanvas c)
+    {
+        float w = c.Width, h = c.Height, surface = h * 0.25f;
+        c.Fill((_, _) => -10, (x, y) =>
+        {
+            float side = Math.Clamp(MathF.Min(x, w - x) / (w * 0.3f), 0, 1);
+            if (y < surface - 2) return Palette.LavaHot.WithAlpha(0.5f * side * MathF.Exp(-(surface - y) / 3f));
+            float depth = (y - surface) / (h - surface);
+            var col = depth < 0.2f ? Palette.Mix(Palette.LavaHot, Palette.Lava, depth / 0.2f) : Palette.Mix(Palette.Lava, Palette.Hex(0xa8300c), (depth - 0.2f) / 0.8f);
+            // Thick at the surface line, thinner below it, so a character gone right under still shows as a shadow.
+            float rim = MathF.Exp(-(y - surface) / 4f);
+            return col.WithAlpha(side * (0.42f + 0.2f * depth + 0.45f * rim));
         });
     }
 

@@ -12,12 +12,24 @@ internal static class UiArt
         GameArt.Add(list, "ui_panel", 128, 128, ppu, Panel, border: SpriteBorder.All(44));
         GameArt.Add(list, "ui_button", 192, 88, ppu, c => Button(c, Palette.Hex(0x7fe08a), Palette.Hex(0x1f6a44)), border: SpriteBorder.All(38));
         GameArt.Add(list, "ui_button_blue", 192, 88, ppu, c => Button(c, Palette.Hex(0x6fc8ee), Palette.Hex(0x1d4f7a)), border: SpriteBorder.All(38));
-        GameArt.Add(list, "ui_button_round", 128, 128, ppu, RoundButton);
+        GameArt.Add(list, "ui_button_round", 128, 128, ppu, c => RoundButton(c, Palette.Hex(0x3c6a8c), Palette.Hex(0x13283c)));
+        // The green of the wide buttons, for a round button that moves the player on (the results' next level).
+        GameArt.Add(list, "ui_button_round_green", 128, 128, ppu, c => RoundButton(c, Palette.Hex(0x6cc97a), Palette.Hex(0x1f6a44)));
         GameArt.Add(list, "ui_bar", 256, 40, ppu, c => c.Fill((x, y) => Sdf.Box(x, y, 128, 20, 127, 19, 19), Color.White), border: SpriteBorder.All(19));
         GameArt.Add(list, "ui_bar_frame", 256, 48, ppu, BarFrame, border: SpriteBorder.All(23));
         GameArt.Add(list, "joystick_base", 256, 256, ppu, JoystickBase);
         GameArt.Add(list, "joystick_knob", 128, 128, ppu, JoystickKnob);
         GameArt.Add(list, "shield_bubble", 256, 256, ppu, ShieldBubble);
+        GameArt.Add(list, "ui_drift_square", 96, 96, ppu, DriftSquare);
+    }
+
+    /// <summary>The menu's drifting squares: a faint glass tile with a bright rim, like moonlight on a wisp.</summary>
+    private static void DriftSquare(ArtCanvas c)
+    {
+        float S(float x, float y) => Sdf.Box(x, y, 48, 48, 30, 30, 7);
+        c.Glow(S, 12, Palette.UiEdge.WithAlpha(0.35f));
+        c.Fill(S, Palette.Hex(0x8fe8da, 0.16f));
+        c.Stroke((x, y) => S(x, y) + 1.5f, 3, Palette.Hex(0xd8fff6, 0.75f));
     }
 
     private static void Panel(ArtCanvas c)
@@ -39,12 +51,12 @@ internal static class UiArt
         c.Stroke((x, y) => B(x, y) + 2, 2, Palette.Hex(0xffffff, 0.35f));
     }
 
-    private static void RoundButton(ArtCanvas c)
+    private static void RoundButton(ArtCanvas c, Color light, Color dark)
     {
         float B(float x, float y) => Sdf.Circle(x, y, 64, 62, 56);
         c.Fill((x, y) => Sdf.Circle(x, y, 64, 68, 56), Palette.Hex(0x050a10, 0.6f), 3);
         c.Fill((x, y) => B(x, y) - 2.5f, Palette.Ink);
-        c.Fill(B, Palette.Vertical(6, Palette.Hex(0x3c6a8c), 118, Palette.Hex(0x13283c)));
+        c.Fill(B, Palette.Vertical(6, light, 118, dark));
         c.Stroke((x, y) => B(x, y) + 3, 3, Palette.UiEdge.WithAlpha(0.85f));
         c.Shade((x, y) => Sdf.Intersect(Sdf.Circle(x, y, 64, 62, 48), 52 - y), (_, _) => Palette.Hex(0xffffff, 0.12f), 2);
     }
