@@ -12,10 +12,11 @@ using Gloamwood.Game.Scenes;
 // written a few presses at a time.
 //
 //   dotnet run --project tools/LevelTrace -- LEVEL SCRIPT [--every SECONDS] [--from T] [--until T] [--shift SECONDS]
-//   dotnet run --project tools/LevelTrace -- LEVEL SCRIPT[,SCRIPT...] --check
+//   dotnet run --project tools/LevelTrace -- LEVEL SCRIPT[,SCRIPT...] --check [--paths FOLDER]
 //
 // The first form traces one run: every jump, hit and star, and the character's place every SECONDS. The second
-// plays each script as it is and with every press 50 ms early and late, one summary line a run. Reads the maps of
+// plays each script as it is and with every press 50 ms early and late, one summary line a run; with --paths it
+// also writes where the character was each frame ("x y" lines) to FOLDER/<shift>.path, to place gems on its way. Reads the maps of
 // content/levels in the source tree (GLOAMWOOD_LEVELS chooses another folder).
 var inv = CultureInfo.InvariantCulture;
 if (args.Length < 2)
@@ -26,9 +27,11 @@ if (args.Length < 2)
 int level = int.Parse(args[0], inv);
 float every = 0.25f, from = 0f, until = 120f, shift = 0f;
 bool check = false;
+string? paths = null;
 for (int i = 2; i < args.Length; i++)
 {
     if (args[i] == "--check") { check = true; continue; }
+    if (args[i] == "--paths") { paths = args[++i]; continue; }
     float v = float.Parse(args[++i], inv);
     switch (args[i - 1])
     {
@@ -56,12 +59,14 @@ foreach (var file in args[1].Split(','))
     foreach (var s in new[] { 0f, -0.05f, 0.05f })
     {
         Console.Write(string.Format(inv, "{0} {1,5:+0.00;-0.00;0}: ", Path.GetFileName(file), s));
-        allGood &= Run(File.ReadAllText(file), s, verbose: false);
+        allGood &= Run(File.ReadAllText(file), s, verbose: false,
+            paths == null ? null : Path.Combine(paths, s.ToString("+0.00;-0.00;0", inv) + ".path"));
     }
 return allGood ? 0 : 1;
 
-bool Run(string text, float pressShift, bool verbose)
+bool Run(string text, float pressShift, bool verbose, string? pathFile = null)
 {
+    using var path = pathFile == null ? null : new StreamWriter(pathFile);
     if (pressShift != 0f) text = JumpShift.Apply(text, pressShift);
     var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true });
     GameSetup.Configure(r);
@@ -102,6 +107,7 @@ bool Run(string text, float pressShift, bool verbose)
         r.Step(dt);
         frames++;
         t = frames * dt;
+        path?.WriteLine(string.Format(inv, "{0:0.000} {1:0.000}", player.Transform.Position.X, player.Transform.Position.Y));
         if (verbose && body.Velocity.Y > 10f && body.Velocity.Y > lastVy + 5f) Console.WriteLine(string.Format(inv, "{0,6:0.00}  {1}   jump", t, Pos()));
         lastVy = body.Velocity.Y;
         var lines = r.Log.Lines;

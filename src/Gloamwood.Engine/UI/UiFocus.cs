@@ -22,6 +22,8 @@ public sealed class UiFocus
     /// <summary>A focused slider moves this fraction of its range a step.</summary>
     public const float SliderStep = 0.05f;
 
+    private const float StickPush = 0.5f;
+
     /// <summary>How much a control off to the side counts against it, beside its distance in the direction.</summary>
     private const float SidewaysWeight = 2f;
 
@@ -93,6 +95,8 @@ public sealed class UiFocus
         var keys = _table().Focus;
         if (!Enabled) { _heldDirection = Vector2.Zero; return; }
         var push = keys.Directions.Read(_input);
+        // The left stick moves the focus too, once pushed past half way (a resting stick drifts a little).
+        if (keys != FocusKeys.None && push == Vector2.Zero && _input.GamepadStick.LengthSquared() > StickPush * StickPush) push = _input.GamepadStick;
         var direction = Dominant(push);
         bool step = false;
         if (direction != _heldDirection)

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Gloamwood.Engine.Core;
+using Gloamwood.Engine.Input;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Engine.UI;
 using Gloamwood.Game.Menu;
+using Gloamwood.Game.Settings;
 using static Gloamwood.Game.Scenes.UiKit;
 
 namespace Gloamwood.Game.Scenes;
@@ -11,8 +13,10 @@ namespace Gloamwood.Game.Scenes;
 /// The first-run guide's hints on the level HUD, each beside the control it explains: run (the arrow keys, the
 /// gamepad's stick, or the on-screen joystick), jump (Space, A, or the jump button), the way out to the right,
 /// and later the two power-ups (Q or X, E or Y, or their buttons). Every hint shows the keyboard key and the
-/// gamepad button in the same art as the touch control. The whole guide lets every press through to the HUD
-/// below it, so it never takes a press meant for the game. <see cref="InfoCanvas"/> runs its schedule.
+/// gamepad button the player has bound (the settings may have changed them) in the same art as the touch
+/// control, which is left out when the settings never show the on-screen controls. The whole guide lets every
+/// press through to the HUD below it, so it never takes a press meant for the game. <see cref="InfoCanvas"/>
+/// runs its schedule.
 /// </summary>
 public static class FirstRunGuide
 {
@@ -23,6 +27,7 @@ public static class FirstRunGuide
 
     private static readonly Vector2 HintSize = new(640, 240);
     private static readonly Color PadA = new(0.36f, 0.82f, 0.42f, 1f);
+    private static readonly Color PadB = new(0.95f, 0.36f, 0.32f, 1f);
     private static readonly Color PadX = new(0.32f, 0.6f, 0.98f, 1f);
     private static readonly Color PadY = new(1f, 0.8f, 0.25f, 1f);
     private static readonly Color Ink = new(0.04f, 0.07f, 0.1f, 1f);
@@ -36,47 +41,31 @@ public static class FirstRunGuide
         guide.BlocksInput = false;
         ShadowedLabel(r, guide.Entity, "Guide Title", "How to play", new Vector2(900, 90), new Vector2(0, 330), 64, Moonlight);
 
+        // The keys and buttons the player has bound now (the defaults: arrows, Space, Q, E; A, X, Y).
+        var settings = SettingsStore.Of(r).Settings;
+        bool touch = settings.TouchControls != TouchControlsMode.Never;
+        var left = settings.GetBinding(ControlAction.RunLeft);
+        var right = settings.GetBinding(ControlAction.RunRight);
+
         var run = Hint(r, guide.Entity, "MovemenInfo1", new Vector2(0, 0), new Vector2(380, 560), "Run", "Move left and right", row =>
         {
-            row.Key(glyph: "icon_arrow_left");
-            row.Key(glyph: "icon_arrow_right");
-            row.Or();
-            row.Stick();
-            row.Or();
-            row.Touch("joystick_knob");
+            if (left.Key != Key.None || right.Key != Key.None)
+                row.Way(() => { row.Key(left.Key); row.Key(right.Key); });
+            row.Way(row.Stick);
+            if (touch) row.Way(() => row.Touch("joystick_knob"));
         }, pointer: new Vector2(-130, -150), pointerAngle: -90);
 
-        var jump = Hint(r, guide.Entity, "MovemenInfo2", new Vector2(1, 0), new Vector2(-900, 360), "Jump", "Every press jumps, also in the air", row =>
-        {
-            row.Key(text: "Space", width: 200);
-            row.Or();
-            row.Pad("A", PadA);
-            row.Or();
-            row.Touch("icon_jump");
-        }, pointer: new Vector2(350, -60), pointerAngle: -16);
+        var jump = Hint(r, guide.Entity, "MovemenInfo2", new Vector2(1, 0), new Vector2(-900, 360), "Jump", "Every press jumps, also in the air",
+            row => Ways(row, settings.GetBinding(ControlAction.Jump), touch ? "icon_jump" : null), pointer: new Vector2(350, -60), pointerAngle: -16);
 
-        var right = Hint(r, guide.Entity, "Rightscreen", Centre, new Vector2(380, 120), "The way out", "lies to the right: keep going", row =>
-        {
-            row.Glyph("icon_next", 96);
-        }, pointer: null, pointerAngle: 0);
+        var right2 = Hint(r, guide.Entity, "Rightscreen", Centre, new Vector2(380, 120), "The way out", "lies to the right: keep going",
+            row => row.Way(() => row.Glyph("icon_next", 96)), pointer: null, pointerAngle: 0);
 
-        var speed = Hint(r, guide.Entity, "powerUpInfo1", new Vector2(1, 0), new Vector2(-900, 250), "Speed", "Twice as fast for 10 s", row =>
-        {
-            row.Key(text: "Q");
-            row.Or();
-            row.Pad("X", PadX);
-            row.Or();
-            row.Touch("icon_speed");
-        }, pointer: new Vector2(350, -70), pointerAngle: -10);
+        var speed = Hint(r, guide.Entity, "powerUpInfo1", new Vector2(1, 0), new Vector2(-900, 250), "Speed", "Twice as fast for 10 s",
+            row => Ways(row, settings.GetBinding(ControlAction.Speed), touch ? "icon_speed" : null), pointer: new Vector2(350, -70), pointerAngle: -10);
 
-        var shield = Hint(r, guide.Entity, "powerUpInfo2", new Vector2(1, 0), new Vector2(-900, 530), "Shield", "No damage for 5 s", row =>
-        {
-            row.Key(text: "E");
-            row.Or();
-            row.Pad("Y", PadY);
-            row.Or();
-            row.Touch("icon_shield");
-        }, pointer: new Vector2(350, -60), pointerAngle: -8);
+        var shield = Hint(r, guide.Entity, "powerUpInfo2", new Vector2(1, 0), new Vector2(-900, 530), "Shield", "No damage for 5 s",
+            row => Ways(row, settings.GetBinding(ControlAction.Shield), touch ? "icon_shield" : null), pointer: new Vector2(350, -60), pointerAngle: -8);
 
         var holder = r.CreateEntity("InfoCanvas");
         return holder.AddComponent(new InfoCanvas
@@ -84,10 +73,18 @@ public static class FirstRunGuide
             Info_GameObject = guide,
             MovemenInfo1 = run,
             MovemenInfo2 = jump,
-            Rightscreen = right,
+            Rightscreen = right2,
             powerUpInfo1 = speed,
             powerUpInfo2 = shield,
         });
+    }
+
+    /// <summary>A control's key, its gamepad button and its on-screen button, each only when there is one.</summary>
+    private static void Ways(ChipRow row, ControlBinding binding, string? touchControl)
+    {
+        if (binding.Key != Key.None) row.Way(() => row.Key(binding.Key));
+        if (binding.Pad != GamepadButtons.None) row.Way(() => row.Pad(binding.Pad));
+        if (touchControl != null) row.Way(() => row.Touch(touchControl));
     }
 
     /// <summary>One hint: a glass card with a title, a row of the ways to press, a caption, and an arrow to the control.</summary>
@@ -126,6 +123,52 @@ public static class FirstRunGuide
             _row = row;
         }
 
+        private int _ways;
+
+        /// <summary>One way to press the control; the ways are told apart by an "or".</summary>
+        public void Way(Action chips)
+        {
+            if (_ways++ > 0) Or();
+            chips();
+        }
+
+        /// <summary>A keyboard key as it is printed on the key: an arrow, or its name.</summary>
+        public void Key(Key key)
+        {
+            switch (key)
+            {
+                case Engine.Input.Key.None: return;
+                case Engine.Input.Key.Left: Key(glyph: "icon_arrow_left"); return;
+                case Engine.Input.Key.Right: Key(glyph: "icon_arrow_right"); return;
+                case Engine.Input.Key.Space: Key(text: "Space", width: 200); return;
+            }
+            string name = key.ToString();
+            if (name.Length == 2 && name[0] == 'D' && char.IsDigit(name[1])) name = name[1..];
+            Key(text: name, width: name.Length > 2 ? 64 + name.Length * 20 : ChipSize);
+        }
+
+        /// <summary>A gamepad button in its usual colour (A green, B red, X blue, Y yellow), or a small named cap.</summary>
+        public void Pad(GamepadButtons pad)
+        {
+            switch (pad)
+            {
+                case GamepadButtons.A: Pad("A", PadA); return;
+                case GamepadButtons.B: Pad("B", PadB); return;
+                case GamepadButtons.X: Pad("X", PadX); return;
+                case GamepadButtons.Y: Pad("Y", PadY); return;
+                default: Key(text: PadName(pad), width: 150); return;
+            }
+        }
+
+        private static string PadName(GamepadButtons pad) => pad switch
+        {
+            GamepadButtons.DPadLeft => "Pad \u2190",
+            GamepadButtons.DPadRight => "Pad \u2192",
+            GamepadButtons.DPadUp => "Pad \u2191",
+            GamepadButtons.DPadDown => "Pad \u2193",
+            _ => pad.ToString(),
+        };
+
         public void Key(string? text = null, string? glyph = null, float width = ChipSize)
         {
             var cap = Add(ImageAt(_r, _row, "Key " + (text ?? glyph), "guide_key", Centre, new Vector2(width, ChipSize), Vector2.Zero, preserveAspect: false), width);
@@ -134,7 +177,7 @@ public static class FirstRunGuide
             if (glyph != null) Icon(_r, cap, "Key Glyph", glyph, new Vector2(44, 44), new Vector2(0, 5));
         }
 
-        public void Pad(string letter, Color color)
+        private void Pad(string letter, Color color)
         {
             var button = ImageAt(_r, _row, "Pad " + letter, "guide_pad_button", Centre, new Vector2(ChipSize, ChipSize), Vector2.Zero);
             button.Color = color;

@@ -35,7 +35,7 @@ public static class HazardTemplates
     /// <summary>A spike row puts one spike about every half unit of its width.</summary>
     public const float SpikeSpacing = 0.5f;
 
-    /// <summary>Lasers rest at this scale and pulse to <see cref="LeazerAnimation.PulseScale"/>, a swell of 30%.</summary>
+    /// <summary>Lasers rest at this scale and pulse to <see cref="BlinkingLaser.PulseScale"/>, a swell of 30%.</summary>
     public const float LaserRestScale = 1.5f;
 
     /// <summary>How far behind the ground sunk spikes and lava are drawn (they rise out of it and slide under its edges).</summary>

@@ -18,6 +18,7 @@ namespace Gloamwood.Game.Scenes;
 public sealed class LevelPanels
 {
     private static readonly Color Dim = new(0.01f, 0.02f, 0.05f, 0.66f);
+    private static readonly Color SettingsVeil = new(0.01f, 0.02f, 0.05f, 0.75f);
     private static readonly Color DeathTint = new(0.22f, 0.02f, 0.04f, 0.5f);
 
     /// <summary>Where the results body waits below the screen before it slides up to the centre.</summary>
@@ -111,6 +112,8 @@ public sealed class LevelPanels
         // The same settings view as the main menu's.
         Settings = Group(r, PausePanel.Entity, "settingPanel");
         Settings.Alpha = 0f;
+        // Deeper than the pause panel's veil: the wide card and its title stand clear of the HUD behind.
+        Settings.Entity.AddComponent(new Image { Sprite = "pixel", Color = SettingsVeil, RaycastTarget = false });
         ShadowedLabel(r, Settings.Entity, "Settings Title", "Settings", new Vector2(1000, 120), new Vector2(0, 430), 84, Moonlight);
         var view = SettingsView.Build(r, Settings.Entity, "musicFX", "soundFX", new Vector2(0, -60), withConsent: false);
         Music = view.Music;

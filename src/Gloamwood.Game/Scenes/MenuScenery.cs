@@ -15,6 +15,14 @@ public static class MenuScenery
     public const float ViewHeight = 10f;
     public const float DriftingMistWidth = 36f;
 
+    /// <summary>
+    /// The moon's place from the picture's centre, in world units, and its sprite's size. It hangs left of the title
+    /// and below the daily reward's button: higher up, a window narrower than 16:9 (4:3, 5:4) brought the picture's
+    /// edge in until the moon sat on that button's caption; on the right it read as a last letter of the title.
+    /// </summary>
+    public static readonly Vector2 MoonOffset = new(-5.6f, 2.8f);
+    public const float MoonSize = 2.6f;
+
     private static readonly string[] FarTrees = { "tree_pine", "tree_oak", "tree_pine", "tree_dead", "tree_pine", "tree_oak" };
     private static readonly string[] NearTrees = { "tree_oak", "tree_pine", "tree_dead", "tree_pine" };
 
@@ -30,8 +38,8 @@ public static class MenuScenery
         var sky = r.CreateEntity("Sky", cameraObject);
         // Wider than the view so a wide window still sees sky to its edges.
         sky.AddComponent(new SpriteRenderer { Sprite = "sky", Size = new Vector2(viewWidth * 1.6f, ViewHeight + 2), SortingLayer = SortingLayers.Sky });
-        var moon = r.CreateEntity("Moon", cameraObject, new Vector2(-viewWidth * 0.34f, ViewHeight * 0.3f));
-        moon.AddComponent(new SpriteRenderer { Sprite = "moon", Size = new Vector2(2.6f, 2.6f), SortingLayer = SortingLayers.Sky, Order = 1 });
+        var moon = r.CreateEntity("Moon", cameraObject, MoonOffset);
+        moon.AddComponent(new SpriteRenderer { Sprite = "moon", Size = new Vector2(MoonSize, MoonSize), SortingLayer = SortingLayers.Sky, Order = 1 });
 
         var scenery = r.CreateEntity("Scenery");
         var hills = r.CreateEntity("Hills", scenery, new Vector2(0, 2.2f));

@@ -77,8 +77,8 @@ public class LevelInputDesktopTests
         Assert.True(run.ExitCode == 0, run.All);
         // The death's interstitial is asked for 4.15 s after the death: the panel was up when the keys went down.
         Assert.Equal(dead, run.StdOut.Contains("Showing interstitial ad."));
-        // The level logs its stored stars ("0") at every start: a dead run restarted on time, so Escape froze nothing.
-        int starts = run.StdOut.Replace("\r", "").Split('\n').Count(l => l == "0");
+        // The level logs its stored stars at every start: a dead run restarted on time, so Escape froze nothing.
+        int starts = run.StdOut.Replace("\r", "").Split('\n').Count(l => l.Contains("Level 1: best stars so far"));
         Assert.Equal(dead ? 2 : 1, starts);
         var prefs = DesktopRun.Headless(dir.File("state"), env, TimeSpan.FromSeconds(120), "--data-dir", dir.File("data"), "--print-prefs");
         Assert.Equal(left, Pref(prefs, "SpeedPower"));

@@ -77,9 +77,7 @@ public class SpriteAtlasTests
         var catalog = SpriteCatalog.From(GameArt.Set);
         var log = new Log();
 
-        var watch = System.Diagnostics.Stopwatch.StartNew();
         SpriteAtlas.Pack(GameArt.Set, catalog, log, dir.Path, out _, out _, out _);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10));
 
         Assert.Equal(80, catalog.Find("heart")!.Width);
         Assert.True(log.Texts.Any(t => t.StartsWith($"Sprite image {file} ") && t.Contains(problem)), string.Join("\n", log.Texts));

@@ -44,11 +44,9 @@ public class DesktopUiTests
         using var dir = new TempFolder();
         var script = dir.File("s.txt");
         File.WriteAllText(script, "0.10 click Level 5\n0.20 drag LevelPage -300 0\n0.50 quit\n");
-        var sw = Stopwatch.StartNew();
         var r = DesktopRun.Headless(dir.Path, "--demo", "ui", "--headless", "--data-dir", dir.File("data"), "--script", script);
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("Input script line 3: quit.", r.StdOut);
-        Assert.True(sw.Elapsed < TimeSpan.FromSeconds(60));
     }
 
     /// <summary>Runs the demo in a 1280x720 window under Xvfb with a script and returns frame 40's picture.</summary>

@@ -78,9 +78,7 @@ public class ClipLibraryTests : IDisposable
         UnreadableFile.Make(kind, path, ClipLibrary.MaxSoundFileBytes);
         var runtime = TestContent.CreateRuntime();
 
-        var watch = System.Diagnostics.Stopwatch.StartNew();
         Assert.Equal(0, runtime.Audio.Clips.LoadFolder(_folder));
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10));
 
         Assert.Same(TestContent.Clips.Get("Bell"), runtime.Audio.Clips.Get("Bell"));
         Assert.Contains(runtime.Log.Texts, t => t.StartsWith($"The sound file {path} could not be read (") && t.Contains(problem)

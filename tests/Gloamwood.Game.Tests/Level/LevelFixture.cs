@@ -52,7 +52,8 @@ internal sealed class LevelFixture
 
     /// <param name="prefs">the store the run uses (one on disk, to see what is saved); an empty one in memory by default</param>
     public LevelFixture(int gems = 0, int speed = 5, int shield = 5, int levelIndex = 1, int levelCount = 3, int storedStars = 0,
-        float? musicVolume = null, float? soundVolume = null, PreferenceStore? prefs = null, bool firstRunGuide = false)
+        float? musicVolume = null, float? soundVolume = null, PreferenceStore? prefs = null, bool firstRunGuide = false,
+        Action<Gloamwood.Game.Settings.DesktopSettings>? prepareSettings = null)
     {
         _firstRunGuide = firstRunGuide;
         Runtime = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, Now = new DateTime(2027, 1, 5, 9, 30, 0), RethrowComponentExceptions = true, Prefs = prefs });
@@ -61,6 +62,7 @@ internal sealed class LevelFixture
         Runtime.Prefs.SetInt(PrefKeys.ShieldPower, shield);
         if (musicVolume is { } music) Runtime.Prefs.SetFloat(PrefKeys.MusicVolume, music);
         if (soundVolume is { } sound) Runtime.Prefs.SetFloat(PrefKeys.SoundVolume, sound);
+        prepareSettings?.Invoke(Gloamwood.Game.Settings.SettingsStore.Of(Runtime).Settings);
         Ads = new RecordingAds(Runtime);
         IAdService.Current = Ads;
         Runtime.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, r => { Loads.Add((0, r.Clock.TimeScale)); BuildServices(r, storedStars); }));

@@ -162,4 +162,41 @@ public class FirstRunGuideTests
         for (float x = 10; x < 1920; x += 30)
             for (float y = 10; y < 1080; y += 30) Assert.Same(pointers.ControlAt(new System.Numerics.Vector2(x, y)), shown[i++]);
     }
+
+    private static List<string> Texts(FadeGroup hint)
+    {
+        var labels = new List<Label>();
+        hint.Entity.GetComponentsInChildren(labels, includeHidden: true);
+        return labels.Select(l => l.Text).ToList();
+    }
+
+    private static bool HasTouchChip(FadeGroup hint) =>
+        hint.Entity.Transform.Find(hint.Entity.Name + " Card/" + hint.Entity.Name + " Ways") is { } ways
+        && Enumerable.Range(0, ways.ChildCount).Any(i => ways.GetChild(i).Entity.Name.StartsWith("Touch "));
+
+    [Fact]
+    public void The_hints_show_the_keys_and_buttons_as_they_are_bound_now()
+    {
+        var f = new LevelFixture(firstRunGuide: true);
+        var g = Guide(f);
+        Assert.Contains("Q", Texts(g.powerUpInfo1!));
+        Assert.Contains("X", Texts(g.powerUpInfo1!));
+        Assert.Contains("Space", Texts(g.MovemenInfo2!));
+        Assert.Contains("A", Texts(g.MovemenInfo2!));
+        Assert.True(HasTouchChip(g.powerUpInfo1!));
+
+        // Rebound, and the on-screen controls switched off: a fresh store (the guide has not run) shows the new ones.
+        var prefs = PreferenceStore.InMemory(new Log());
+        var again = new LevelFixture(prefs: prefs, firstRunGuide: true, prepareSettings: s =>
+        {
+            s.SetKey(Gloamwood.Game.Settings.ControlAction.Speed, Gloamwood.Engine.Input.Key.F);
+            s.SetPad(Gloamwood.Game.Settings.ControlAction.Speed, Gloamwood.Engine.Input.GamepadButtons.B);
+            s.TouchControls = Gloamwood.Game.Settings.TouchControlsMode.Never;
+        });
+        var speed = Guide(again).powerUpInfo1!;
+        Assert.Contains("F", Texts(speed));
+        Assert.Contains("B", Texts(speed));
+        Assert.DoesNotContain("Q", Texts(speed));
+        Assert.False(HasTouchChip(speed));
+    }
 }

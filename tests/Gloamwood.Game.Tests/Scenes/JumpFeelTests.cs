@@ -3,6 +3,7 @@ using Gloamwood.Engine.Physics;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Scenes;
 using Gloamwood.TestSupport;
+using Gloamwood.Game.Tests.Support;
 
 namespace Gloamwood.Game.Tests.Scenes;
 
@@ -22,19 +23,8 @@ public class JumpFeelTests
             MapFixture.Obj(1, "floor", LevelTemplates.Ground, 0, px - 32, 1280, 32) + "," +
             MapFixture.Obj(2, "start", LevelTemplates.PlayerStart, 608, px - 96, 32, 64),
             header: $"\"width\":40,\"height\":{height},\"tilewidth\":32,\"tileheight\":32,\"tilesets\":[]");
-        var folder = Directory.CreateTempSubdirectory("gloamwood-jump-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "level01.tmj"), map);
-            var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
-            r.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
-            GameSetup.AddLevels(r, folder);
-            GameSetup.Start(r, 1);
-            // Let the character settle on the floor.
-            for (int i = 0; i < 60; i++) r.Step(Frame);
-            return r;
-        }
-        finally { Directory.Delete(folder, true); }
+        // Let the character settle on the floor.
+        return OneLevelGame.Start(map, settleFrames: 60);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Scenes;
 using Gloamwood.TestSupport;
+using Gloamwood.Game.Tests.Support;
 
 namespace Gloamwood.Game.Tests.Scenes;
 
@@ -18,18 +19,7 @@ public class LevelCameraTests
             MapFixture.Obj(1, "ledge", LevelTemplates.Ground, 0, 320, 1280, 12) + "," +
             MapFixture.Obj(2, "start", LevelTemplates.PlayerStart, 608, 256, 32, 64),
             header: "\"width\":40,\"height\":30,\"tilewidth\":32,\"tileheight\":32,\"tilesets\":[],\"properties\":[" + props + "]");
-        var folder = Directory.CreateTempSubdirectory("gloamwood-camera-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "level01.tmj"), map);
-            var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
-            r.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
-            GameSetup.AddLevels(r, folder);
-            GameSetup.Start(r, 1);
-            for (int i = 0; i < 60; i++) r.Step(GameClock.StandardFrame);
-            return r;
-        }
-        finally { Directory.Delete(folder, true); }
+        return OneLevelGame.Start(map, settleFrames: 60);
     }
 
     [Theory]
@@ -65,27 +55,17 @@ public class PlacedCameraTests
             MapFixture.Obj(3, "camera", SceneryTemplates.FollowCameraClass, 320, 192, 640, 64,
                 MapFixture.Props(MapFixture.Prop("smoothing", "float", "1"))),
             header: "\"width\":60,\"height\":14,\"tilewidth\":32,\"tileheight\":32,\"tilesets\":[]");
-        var folder = Directory.CreateTempSubdirectory("gloamwood-camera-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "level01.tmj"), map);
-            var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
-            r.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
-            GameSetup.AddLevels(r, folder);
-            GameSetup.Start(r, 1);
-            for (int i = 0; i < 30; i++) r.Step(1f / 60f);
-            var cameras = new List<Camera>();
-            r.FindComponents(cameras);
-            var camera = Assert.Single(cameras);
-            var follow = camera.GetComponent<Gloamwood.Game.World.FollowCamera>()!;
-            Assert.Same(r.FindComponent<PlayerMovement>()!.Transform, follow.player);
-            Assert.Equal(10f, follow.LeftCameraLock, 3);
-            Assert.Equal(30f, follow.RightCameraLock, 3);
-            // The character stands at x 50, beyond the right lock: the camera went no further than its rectangle.
-            Assert.InRange(camera.Transform.Position.X, 20f, 30f);
-            Assert.True(camera.Lit);
-            Assert.Same(camera, r.Rendering.MainCamera);
-        }
-        finally { Directory.Delete(folder, true); }
+        var r = OneLevelGame.Start(map, settleFrames: 30);
+        var cameras = new List<Camera>();
+        r.FindComponents(cameras);
+        var camera = Assert.Single(cameras);
+        var follow = camera.GetComponent<Gloamwood.Game.World.FollowCamera>()!;
+        Assert.Same(r.FindComponent<PlayerMovement>()!.Transform, follow.player);
+        Assert.Equal(10f, follow.LeftCameraLock, 3);
+        Assert.Equal(30f, follow.RightCameraLock, 3);
+        // The character stands at x 50, beyond the right lock: the camera went no further than its rectangle.
+        Assert.InRange(camera.Transform.Position.X, 20f, 30f);
+        Assert.True(camera.Lit);
+        Assert.Same(camera, r.Rendering.MainCamera);
     }
 }

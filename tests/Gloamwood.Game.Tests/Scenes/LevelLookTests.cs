@@ -2,6 +2,7 @@ using Gloamwood.Engine.Core;
 using Gloamwood.Engine.Rendering;
 using Gloamwood.Game.Scenes;
 using Gloamwood.TestSupport;
+using Gloamwood.Game.Tests.Support;
 
 namespace Gloamwood.Game.Tests.Scenes;
 
@@ -15,18 +16,7 @@ public class LevelLookTests
             MapFixture.Obj(1, "floor", LevelTemplates.Ground, 0, 352, 1280, 32) + "," +
             MapFixture.Obj(2, "start", LevelTemplates.PlayerStart, 608, 288, 32, 64),
             header: "\"width\":40,\"height\":12,\"tilewidth\":32,\"tileheight\":32,\"tilesets\":[]" + props);
-        var folder = Directory.CreateTempSubdirectory("gloamwood-look-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "level01.tmj"), map);
-            var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = true });
-            r.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
-            GameSetup.AddLevels(r, folder);
-            GameSetup.Start(r, 1);
-            r.Step(GameClock.StandardFrame);
-            return r;
-        }
-        finally { Directory.Delete(folder, true); }
+        return OneLevelGame.Start(map, settleFrames: 1);
     }
 
     private static string Look(string type, string valueJson) => MapFixture.Prop(LevelLook.Property, type, valueJson);

@@ -5,6 +5,7 @@ using Gloamwood.Engine.Physics;
 using Gloamwood.Game.Audio;
 using Gloamwood.Game.Level;
 using Gloamwood.Game.Scenes;
+using Gloamwood.Game.Tests.Support;
 
 namespace Gloamwood.Game.Tests.Scenes;
 
@@ -101,19 +102,9 @@ public class LevelPlayTests
     [Fact]
     public void A_damaged_level_map_is_logged_and_the_player_is_sent_to_the_main_menu()
     {
-        var folder = Directory.CreateTempSubdirectory("gloamwood-bad-level-").FullName;
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "level01.tmj"), "{\"width\": 10, \"height\": ");
-            var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1 });
-            r.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
-            GameSetup.AddLevels(r, folder);
-            GameSetup.Start(r, 1);
-            r.Step(Frame);
-            Assert.Equal(0, r.Scenes.ActiveSceneIndex);
-            Assert.Contains(r.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("level01.tmj"));
-        }
-        finally { Directory.Delete(folder, true); }
+        var r = OneLevelGame.Start("{\"width\": 10, \"height\": ", settleFrames: 1, rethrowComponentExceptions: false);
+        Assert.Equal(0, r.Scenes.ActiveSceneIndex);
+        Assert.Contains(r.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("level01.tmj"));
     }
 
     [Fact]

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Gloamwood.Engine.Input;
+using Gloamwood.Engine.UI;
+using Gloamwood.TestSupport;
+
+namespace Gloamwood.Engine.Tests.UI;
+
+/// <summary>The keys' focus: it moves to the nearest pressable control, presses it, steps sliders, and gives way to the pointer.</summary>
+public class FocusTests
+{
+    private static readonly KeyBindingTable Keys = new(Array.Empty<ButtonKeyBinding>(), DirectionKeys.None, null,
+        new FocusKeys(new DirectionKeys(new[] { Key.Left }, new[] { Key.Right }, new[] { Key.Up }, new[] { Key.Down },
+            GamepadButtons.DPadLeft, GamepadButtons.DPadRight, GamepadButtons.DPadUp, GamepadButtons.DPadDown),
+            new[] { Key.Enter }, GamepadButtons.A));
+
+    private sealed class Menu
+    {
+        public UiFixture F = null!;
+        public Button TopLeft = null!, TopRight = null!, Bottom = null!, Hidden = null!, Unfocusable = null!;
+        public Slider Volume = null!;
+        public readonly List<string> Pressed = new();
+
+        public Menu()
+        {
+            F = new UiFixture(fx =>
+            {
+                TopLeft = Make(fx, "TopLeft", new Vector2(-300, 200));
+                TopRight = Make(fx, "TopRight", new Vector2(300, 200));
+                Bottom = Make(fx, "Bottom", new Vector2(-280, -200));
+                Unfocusable = Make(fx, "Unfocusable", new Vector2(0, 200));
+                Unfocusable.Focusable = false;
+                Hidden = Make(fx, "Hidden", new Vector2(-300, 0));
+                Hidden.Entity.SetActive(false);
+                var track = fx.Rect("Volume", null, new Vector2(300, -200), new Vector2(400, 40));
+                Volume = track.AddComponent(new Slider());
+            }, keys: Keys);
+        }
+
+        private Button Make(UiFixture fx, string name, Vector2 at)
+        {
+            var b = fx.Button(name, null, at);
+            b.AddListener(() => Pressed.Add(name));
+            return b;
+        }
+
+        public void Tap(Key key) { F.Input.SetKey(key, true); F.Step(); F.Input.SetKey(key, false); F.Step(); }
+    }
+
+    [Fact]
+    public void The_first_press_shows_the_focus_on_the_first_control_and_presses_nothing()
+    {
+        var m = new Menu();
+        Assert.False(m.F.Runtime.Ui.Focus.Visible);
+        m.Tap(Key.Enter);
+        Assert.True(m.F.Runtime.Ui.Focus.Visible);
+        Assert.Same(m.TopLeft, m.F.Runtime.Ui.Focus.Current);
+        Assert.Empty(m.Pressed);
+        m.Tap(Key.Enter);
+        Assert.Equal(new[] { "TopLeft" }, m.Pressed);
+    }
+
+    [Fact]
+    public void Arrows_move_to_the_nearest_pressable_control_in_their_direction_skipping_hidden_and_unfocusable_ones()
+    {
+        var m = new Menu();
+        var focus = m.F.Runtime.Ui.Focus;
+        m.Tap(Key.Down);
+        m.Tap(Key.Right);
+        Assert.Same(m.TopRight, focus.Current); // past the unfocusable one between them
+        m.Tap(Key.Down);
+        Assert.Same(m.Volume, focus.Current);
+        m.Tap(Key.Left);
+        Assert.Same(m.Volume, focus.Current); // a focused slider takes left and right itself
+        Assert.Equal(0f, m.Volume.Value);
+        m.Tap(Key.Right);
+        Assert.Equal(UiFocus.SliderStep, m.Volume.Value, 4);
+        m.Tap(Key.Up);
+        m.Tap(Key.Left);
+        Assert.Same(m.TopLeft, focus.Current);
+        m.Tap(Key.Down);
+        Assert.Same(m.Bottom, focus.Current); // the hidden button between is no stop
+    }
+
+    [Fact]
+    public void A_held_arrow_repeats_after_a_delay()
+    {
+        var m = new Menu();
+        var focus = m.F.Runtime.Ui.Focus;
+        m.Tap(Key.Down);
+        m.Tap(Key.Right);
+        m.Tap(Key.Down);
+        m.F.Input.SetKey(Key.Right, true);
+        m.F.Step((int)(UiFocus.RepeatDelay * 60) + 1 + (int)(UiFocus.RepeatInterval * 60) * 3);
+        m.F.Input.SetKey(Key.Right, false);
+        m.F.Step();
+        Assert.True(m.Volume.Value > 3.5f * UiFocus.SliderStep, $"the slider stepped to {m.Volume.Value}");
+    }
+
+    [Fact]
+    public void Using_the_pointer_hides_the_focus_and_a_focus_whose_control_goes_passes_to_the_nearest()
+    {
+        var m = new Menu();
+        var focus = m.F.Runtime.Ui.Focus;
+        m.Tap(Key.Down);
+        m.TopLeft.Entity.SetActive(false);
+        m.F.Step();
+        Assert.Same(m.Bottom, focus.Current);
+        m.F.MouseTo(UiFixture.Screen(0, 0), false);
+        m.F.MouseTo(UiFixture.Screen(10, 0), false);
+        Assert.False(focus.Visible);
+    }
+
+    [Fact]
+    public void The_gamepad_d_pad_and_A_work_the_focus_too()
+    {
+        var m = new Menu();
+        void Pad(GamepadButtons b) { m.F.Input.SetGamepad(true, default, b); m.F.Step(); m.F.Input.SetGamepad(true, default, GamepadButtons.None); m.F.Step(); }
+        Pad(GamepadButtons.DPadDown);
+        Pad(GamepadButtons.DPadRight);
+        Pad(GamepadButtons.A);
+        Assert.Equal(new[] { "TopRight" }, m.Pressed);
+
+        // The stick, pushed past half way, moves it as the d-pad does.
+        m.F.Input.SetGamepad(true, new Vector2(-0.9f, 0.1f), GamepadButtons.None);
+        m.F.Step();
+        m.F.Input.SetGamepad(true, Vector2.Zero, GamepadButtons.None);
+        m.F.Step();
+        Assert.Same(m.TopLeft, m.F.Runtime.Ui.Focus.Current);
+    }
+}
