@@ -38,6 +38,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     private int _framesRun;
     private bool _started;
     private bool _screenshotTaken;
+    private bool _firstFrameShown;
     private readonly System.Diagnostics.Stopwatch _sinceShown = new();
     private readonly WindowSettings _window;
     private bool _fullscreenKeyWasDown;
@@ -145,6 +146,13 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (!_firstFrameShown)
+        {
+            // Counted from the process's start as the system saw it, so the runtime's own start is in it too.
+            _firstFrameShown = true;
+            double seconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+            _runtime.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame shown {seconds:0.000} s after the program started."));
+        }
         // Counted from the end of the last picture, so a machine that draws slowly still spends its time stepping.
         _sinceShown.Restart();
     }
