@@ -44,7 +44,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     private bool _fullscreenKeyWasDown;
     private bool _physicsKeyWasDown;
 
-    public GloamwoodWindow(HostRun run, LaunchOptions options)
+    public GloamwoodWindow(HostRun run, LaunchOptions options, SpritePainting? painting = null)
     {
         _run = run;
         _runtime = run.Runtime;
@@ -72,7 +72,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Gloamwood";
-        _renderer = new DesktopRenderer(runtime, options);
+        _renderer = new DesktopRenderer(runtime, options, painting);
         _audio = new DesktopAudio(runtime);
         _input = new DesktopInput(runtime) { ClientSize = () => new Point(Window.ClientBounds.Width, Window.ClientBounds.Height) };
     }
