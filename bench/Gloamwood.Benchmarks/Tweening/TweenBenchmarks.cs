@@ -69,14 +69,14 @@ public class TweenBenchmarks
             throw new InvalidOperationException("The benchmark's tweens did not start.");
     }
 
-    [Benchmark]
+    [Benchmark(Description = "10,000 tweens a frame (target: within 2.5x the hand-written loop, 0 B)")]
     public void Tweens() => _tweens.Advance(Delta, Delta);
 
     /// <summary>
     /// What one would write by hand for these tweens alone: the state in arrays, each curve spelled out, the
     /// values written straight into place.
     /// </summary>
-    [Benchmark(Baseline = true)]
+    [Benchmark(Baseline = true, Description = "hand-written loop, the same arithmetic over arrays (baseline)")]
     public void HandWrittenLoop()
     {
         for (int i = 0; i < FloatCount; i++)
