@@ -14,6 +14,7 @@ namespace Gloamwood.Benchmarks.Tweening;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
+[MinColumn, MedianColumn]
 public class TweenBenchmarks
 {
     public const int FloatCount = 5000;

@@ -13,6 +13,8 @@ public static class Easing
     private const float ElasticPeriod = 2f * MathF.PI / 3f;     // one wobble per 0.3 of the run
     private const float ElasticInOutPeriod = 2f * MathF.PI / 4.5f;
 
+    // Inlined into the tween loop: a call there would spill every float the loop holds in a register.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Evaluate(Ease ease, float t)
     {
         if (!(t > 0)) return 0; // also NaN

@@ -272,19 +272,28 @@ public sealed class TweenEngine
     private void AdvanceRange(ref int index, ref int kept, int n, float gameDelta, float realDelta, ref Exception? fault)
     {
         long frame = _clock.FrameCount;
-        // _order is read afresh each time: a completion action may start tweens and grow it.
-        for (; index < n; index++)
+        // The positions are kept in locals so the loop runs in registers; they are written back before each tween
+        // runs, so a tween that throws is known to the caller.
+        int i = index, k = kept;
+        for (; i < n; i++)
         {
-            var e = _order[index];
+            // _order is read afresh each time: a completion action or a setter may start tweens and grow it.
+            var e = _order[i];
             var t = e.Tween;
-            if (!t.Active || t.Generation != e.Generation) continue;
-            if (t.CreatedFrame != frame) Run(t, t.RealTime ? realDelta : gameDelta, ref fault);
-            if (t.Active && t.Generation == e.Generation)
+            // A released slot's generation has moved on, so one comparison also tells a running tween.
+            if (t.Generation != e.Generation) continue;
+            if (t.CreatedFrame != frame)
             {
-                if (kept != index) _order[kept] = e;
-                kept++;
+                index = i;
+                kept = k;
+                Run(t, t.RealTime ? realDelta : gameDelta, ref fault);
+                if (t.Generation != e.Generation) continue;
             }
+            if (k != i) _order[k] = e;
+            k++;
         }
+        index = i;
+        kept = k;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
