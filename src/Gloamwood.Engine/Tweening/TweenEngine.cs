@@ -342,7 +342,7 @@ public sealed class TweenEngine
             progress = (float)legs;
         }
 
-        float eased = finished ? 1f : t.Ease == Ease.Linear ? Unit(progress) : Easing.Evaluate(t.Ease, progress);
+        float eased = finished ? 1f : t.Ease == Ease.Linear ? Unit(progress) : Easing.EvaluateInLoop(t.Ease, progress);
         Apply(t, eased);
         if (finished) Complete(t, ref fault);
     }
@@ -527,9 +527,12 @@ public sealed class TweenEngine
     // The linear curve, kept out of the general one because most looping tweens use it.
     private static float Unit(float t) => t > 0 ? (t < 1 ? t : 1) : 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector2 Lerp2(Vector4 a, Vector4 b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
     private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Color ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     private readonly record struct Entry(Tween Tween, int Generation);
