@@ -35,13 +35,19 @@ public static class StartupProbe
         double soundMs = clock.Elapsed.TotalMilliseconds;
         long soundBytes = GC.GetTotalAllocatedBytes(precise: true) - before;
         long sampleBytes = 0;
-        foreach (var name in GameSounds.Clips.Names) sampleBytes += GameSounds.Clips.Get(name).SampleCount * 2L;
+        ulong soundHash = 14695981039346656037UL;
+        foreach (var name in GameSounds.Clips.Names)
+        {
+            var clip = GameSounds.Clips.Get(name);
+            sampleBytes += clip.SampleCount * 2L;
+            foreach (short sample in clip.SampleArray) soundHash = (soundHash ^ (ushort)sample) * 1099511628211UL;
+        }
 
         clock.Restart();
         GameArt.Set.PaintAll();
         Console.WriteLine($"art_paint_again_ms={clock.Elapsed.TotalMilliseconds:F0} (compiled, caches warm)");
         Console.WriteLine($"art_paint_ms={artMs:F0} art_alloc_mib={artBytes / 1048576.0:F1} art_pixels_mib={pixelBytes / 1048576.0:F1} sprites={images.Length} art_hash={hash:x16}");
-        Console.WriteLine($"sound_make_ms={soundMs:F0} sound_alloc_mib={soundBytes / 1048576.0:F1} sound_samples_mib={sampleBytes / 1048576.0:F1} clips={GameSounds.Clips.Names.Count}");
+        Console.WriteLine($"sound_make_ms={soundMs:F0} sound_alloc_mib={soundBytes / 1048576.0:F1} sound_samples_mib={sampleBytes / 1048576.0:F1} clips={GameSounds.Clips.Names.Count} sound_hash={soundHash:x16}");
         if (Environment.GetEnvironmentVariable("GLOAMWOOD_PROBE_SPRITES") == "1")
         {
             var costs = new List<(long Bytes, string Name)>();

@@ -117,9 +117,11 @@ public sealed class SpriteAtlas : IDisposable
             x += w;
             shelf = Math.Max(shelf, h);
         }
+        // As tall as the sprites need, in whole blocks of the smallest mip level's pixels: a power-of-two height
+        // would leave up to half the texture empty, in the process's memory and the graphics driver's.
         int used = y + shelf;
-        height = 256;
-        while (height < used) height *= 2;
+        const int block = 1 << MipLevels;
+        height = Math.Max(block, (used + block - 1) / block * block);
         if (height > 8192) throw new InvalidOperationException($"The sprites need {used} pixels of atlas height; at most 8192 fit.");
 
         pixels = new byte[Width * height * 4];
