@@ -25,8 +25,11 @@ load
 
 # ---------------------------------------------------------------- BenchmarkDotNet
 if [ $quick = 0 ]; then
-  dotnet run -c Release --project bench/Gloamwood.Benchmarks -- --artifacts "$work/bdn" \
-    --filter '*TweenBenchmarks*' '*GameSceneFrameBenchmarks*' '*RenderWorldBenchmarks*' '*HeapedGems*' > "$work/bdn.log" 2>&1 \
+  # The tweens run with their own job (twenty iterations, the median); the rest as short runs.
+  dotnet run -c Release --project bench/Gloamwood.Benchmarks -- --artifacts "$work/bdn" --filter '*TweenBenchmarks*' > "$work/bdn.log" 2>&1 \
+    || echo "BenchmarkDotNet failed: $(tail -5 "$work/bdn.log")" >&2
+  dotnet run -c Release --project bench/Gloamwood.Benchmarks -- --artifacts "$work/bdn" --job short \
+    --filter '*GameSceneFrameBenchmarks*' '*RenderWorldBenchmarks*' '*HeapedGems*' >> "$work/bdn.log" 2>&1 \
     || echo "BenchmarkDotNet failed: $(tail -5 "$work/bdn.log")" >&2
   load
   python3 - "$work/bdn/results" >> "$rows" <<'PY'
@@ -51,15 +54,13 @@ def allocated(r):
 def name(r): return re.sub(r'\s*\(target:.*\)$', '', r.get('Method', '').strip("'"))
 found = set()
 gems = {}
+tween = {}
 for path in sorted(glob.glob(os.path.join(sys.argv[1], '*-report-github.md'))):
     for r in tables(path):
         mean, bytes_ = num(r.get('Mean', '')), allocated(r)
         if 'Tween' in path:
             found.add('tweens')
-            if 'baseline' in r.get('Method', ''): continue
-            ratio = float(r.get('Ratio', 'nan'))
-            print(f'tweens: 10,000 a frame / hand-written loop\t{ratio:.2f}x ({mean:.0f} us)\t<= 2.5x\t{"pass" if ratio <= 2.5 else "miss"}')
-            print(f'tweens: bytes a frame\t{bytes_:.0f} B\t0 B\t{"pass" if bytes_ == 0 else "miss"}')
+            tween['loop' if 'baseline' in r.get('Method', '') else 'tweens'] = (num(r.get('Median', '')), bytes_)
         elif 'GameSceneFrame' in path:
             found.add('frames')
             print(f'frame loop: {name(r)}\t{mean:.1f} us, {bytes_:.0f} B\t0 B\t{"pass" if bytes_ == 0 else "miss"}')
@@ -69,6 +70,11 @@ for path in sorted(glob.glob(os.path.join(sys.argv[1], '*-report-github.md'))):
         elif 'HeapedGems' in path:
             found.add('gems')
             gems[int(r.get('Gems', '0'))] = mean
+if tween.get('tweens') and tween.get('loop'):
+    (t, b), (l, _) = tween['tweens'], tween['loop']
+    ratio = t / l
+    print(f'tweens: 10,000 a frame / hand-written loop (medians)\t{ratio:.2f}x ({t:.0f} / {l:.0f} us)\t<= 2.5x\t{"pass" if ratio <= 2.5 else "miss"}')
+    print(f'tweens: bytes a frame\t{b:.0f} B\t0 B\t{"pass" if b == 0 else "miss"}')
 if gems.get(500) and gems.get(4000):
     ratio = gems[4000] / gems[500]
     ok = ratio <= 12 and gems[4000] <= 20000
@@ -97,7 +103,7 @@ cat > "$work/measure.sh" <<INNER
 data="$work/data"
 run() { "$game" --data-dir "\$data" --no-reminders "\$@" 2>&1; }
 median() { sort -n | awk '{a[NR]=\$1} END {print a[int((NR+1)/2)]}'; }
-run --frames 30 >/dev/null   # first start: the data folder, the file cache
+run --frames 30 --pref AdConsent=int:0 >/dev/null   # first start: the data folder, the file cache, the ads question answered
 for i in 1 2 3 4 5 6 7; do run --frames 2 | sed -n 's/.*First frame shown \([0-9.]*\) s.*/\1/p'; done | median | sed 's/^/startup_s /'
 for i in 1 2 3; do /usr/bin/time -f '%M' "$game" --data-dir "\$data" --no-reminders --frames 600 2>&1 >/dev/null | tail -1; done | sort -n | tail -1 | sed 's/^/menu_peak_kb /'
 for i in 1 2 3; do /usr/bin/time -f '%M' "$game" --data-dir "\$data" --no-reminders --scene $busiest --frames 900 2>&1 >/dev/null | tail -1; done | sort -n | tail -1 | sed 's/^/level_peak_kb /'

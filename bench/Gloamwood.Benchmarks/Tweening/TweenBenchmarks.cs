@@ -10,10 +10,11 @@ namespace Gloamwood.Benchmarks.Tweening;
 /// <summary>
 /// 10,000 live tweens a frame, half of plain floats and half of vectors, each looping back and forth with an
 /// ease, against a hand-written loop doing the same arithmetic over arrays. Target: the tweens within 2.5 times
-/// the loop (the Ratio column), 0 bytes a frame.
+/// the loop (the ratio of the medians, which bench/run.sh prints), 0 bytes a frame.
 /// </summary>
+// Twenty measured iterations, and the median: other work on a shared machine lands on some of them, not most.
 [MemoryDiagnoser]
-[ShortRunJob]
+[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 20)]
 [MinColumn, MedianColumn]
 public class TweenBenchmarks
 {
