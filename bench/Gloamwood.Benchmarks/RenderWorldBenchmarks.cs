@@ -35,7 +35,7 @@ public class RenderWorldBenchmarks
         for (int i = 0; i < 120; i++) _runtime.Step(GameClock.StandardFrame);
     }
 
-    [Benchmark(Description = "frame step + draw list, 2,000 sprites")]
+    [Benchmark(Description = "frame step + draw list, 2,000 sprites (target: 0 B)")]
     public int StepAndSort()
     {
         _runtime.Step(GameClock.StandardFrame);

@@ -27,18 +27,18 @@ public class GameSceneFrameBenchmarks
         _demoWorld = GameFrameHarness.StartDemoWorld();
     }
 
-    [Benchmark(Description = "level 1 frame, running right")]
+    [Benchmark(Description = "level 1 frame, running right (target: 0 B)")]
     public void LevelFrame() => _level.Step();
 
-    [Benchmark(Description = "level 1 frame, running, jumping, power-ups")]
+    [Benchmark(Description = "level 1 frame, running, jumping, power-ups (target: 0 B)")]
     public void BusyLevelFrame() => _busyLevel.Step();
 
-    [Benchmark(Description = "main menu frame")]
+    [Benchmark(Description = "main menu frame (target: 0 B)")]
     public void MenuFrame() => _menu.Step();
 
-    [Benchmark(Description = "main menu frame, mouse moving")]
+    [Benchmark(Description = "main menu frame, mouse moving (target: 0 B)")]
     public void BusyMenuFrame() => _busyMenu.Step();
 
-    [Benchmark(Description = "demo world frame, every hazard moving")]
+    [Benchmark(Description = "demo world frame, every hazard moving (target: 0 B)")]
     public void DemoWorldFrame() => _demoWorld.Step();
 }

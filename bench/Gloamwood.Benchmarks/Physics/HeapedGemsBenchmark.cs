@@ -36,6 +36,6 @@ public class HeapedGemsBenchmark
         for (int i = 0; i < 120; i++) _runtime.Step(1f / 60f);
     }
 
-    [Benchmark]
+    [Benchmark(Description = "heaped gems frame (target: 4,000 within 12x of 500, under 20 ms)")]
     public void Frame() => _runtime.Step(1f / 60f);
 }

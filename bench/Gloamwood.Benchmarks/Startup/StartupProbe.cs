@@ -35,19 +35,37 @@ public static class StartupProbe
         double soundMs = clock.Elapsed.TotalMilliseconds;
         long soundBytes = GC.GetTotalAllocatedBytes(precise: true) - before;
         long sampleBytes = 0;
-        foreach (var name in GameSounds.Clips.Names) sampleBytes += GameSounds.Clips.Get(name).SampleCount * 2L;
+        ulong soundHash = 14695981039346656037UL;
+        foreach (var name in GameSounds.Clips.Names)
+        {
+            var clip = GameSounds.Clips.Get(name);
+            sampleBytes += clip.SampleCount * 2L;
+            foreach (short sample in clip.SampleArray) soundHash = (soundHash ^ (ushort)sample) * 1099511628211UL;
+        }
 
+        clock.Restart();
+        GameArt.Set.PaintAll();
+        Console.WriteLine($"art_paint_again_ms={clock.Elapsed.TotalMilliseconds:F0} (compiled, caches warm)");
         Console.WriteLine($"art_paint_ms={artMs:F0} art_alloc_mib={artBytes / 1048576.0:F1} art_pixels_mib={pixelBytes / 1048576.0:F1} sprites={images.Length} art_hash={hash:x16}");
-        Console.WriteLine($"sound_make_ms={soundMs:F0} sound_alloc_mib={soundBytes / 1048576.0:F1} sound_samples_mib={sampleBytes / 1048576.0:F1} clips={GameSounds.Clips.Names.Count}");
+        Console.WriteLine($"sound_make_ms={soundMs:F0} sound_alloc_mib={soundBytes / 1048576.0:F1} sound_samples_mib={sampleBytes / 1048576.0:F1} clips={GameSounds.Clips.Names.Count} sound_hash={soundHash:x16}");
         if (Environment.GetEnvironmentVariable("GLOAMWOOD_PROBE_SPRITES") == "1")
         {
             var costs = new List<(long Bytes, string Name)>();
+            var slowest = new List<(double Ms, string Name)>();
             foreach (var art in GameArt.Set.Sprites)
             {
                 long start = GC.GetAllocatedBytesForCurrentThread();
+                var watch = Stopwatch.StartNew();
                 SpriteArtSet.Paint(art);
+                slowest.Add((watch.Elapsed.TotalMilliseconds, $"{art.Name} {art.Width}x{art.Height}"));
                 costs.Add((GC.GetAllocatedBytesForCurrentThread() - start - art.Width * art.Height * 20L, $"{art.Name} {art.Width}x{art.Height}"));
             }
+            // The slowest sprite bounds how soon the parallel painting can end, however many cores there are.
+            slowest.Sort((a, b) => b.Ms.CompareTo(a.Ms));
+            double all = 0;
+            foreach (var s in slowest) all += s.Ms;
+            Console.WriteLine($"  sequential: {all:F0} ms");
+            for (int i = 0; i < Math.Min(10, slowest.Count); i++) Console.WriteLine($"  {slowest[i].Ms:F1} ms: {slowest[i].Name}");
             long total = 0;
             foreach (var cost in costs) total += cost.Bytes;
             Console.WriteLine($"  sequential, beyond the canvases: {total / 1048576.0:F1} MiB");

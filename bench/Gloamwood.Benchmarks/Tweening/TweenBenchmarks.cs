@@ -10,10 +10,12 @@ namespace Gloamwood.Benchmarks.Tweening;
 /// <summary>
 /// 10,000 live tweens a frame, half of plain floats and half of vectors, each looping back and forth with an
 /// ease, against a hand-written loop doing the same arithmetic over arrays. Target: the tweens within 2.5 times
-/// the loop (the Ratio column), 0 bytes a frame.
+/// the loop (the ratio of the medians, which bench/run.sh prints), 0 bytes a frame.
 /// </summary>
+// Twenty measured iterations, and the median: other work on a shared machine lands on some of them, not most.
 [MemoryDiagnoser]
-[ShortRunJob]
+[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 20)]
+[MinColumn, MedianColumn]
 public class TweenBenchmarks
 {
     public const int FloatCount = 5000;
@@ -69,14 +71,14 @@ public class TweenBenchmarks
             throw new InvalidOperationException("The benchmark's tweens did not start.");
     }
 
-    [Benchmark]
+    [Benchmark(Description = "10,000 tweens a frame (target: within 2.5x the hand-written loop, 0 B)")]
     public void Tweens() => _tweens.Advance(Delta, Delta);
 
     /// <summary>
     /// What one would write by hand for these tweens alone: the state in arrays, each curve spelled out, the
     /// values written straight into place.
     /// </summary>
-    [Benchmark(Baseline = true)]
+    [Benchmark(Baseline = true, Description = "hand-written loop, the same arithmetic over arrays (baseline)")]
     public void HandWrittenLoop()
     {
         for (int i = 0; i < FloatCount; i++)

@@ -9,13 +9,14 @@ public static class DemoScenes
     public const string DrawBench = "draw-bench";
     public const string DrawBenchLevel = "draw-bench-level";
     public const string LitLevelBench = "lit-level-bench";
+    public const string MenuBench = "menu-bench";
     public const string Forest = "forest";
     public const string Ui = "ui";
     public const string World = "world";
 
-    public static readonly string[] Names = { Sprites, Forest, Ui, World, DrawBench, DrawBenchLevel, LitLevelBench };
+    public static readonly string[] Names = { Sprites, Forest, Ui, World, DrawBench, DrawBenchLevel, LitLevelBench, MenuBench };
 
-    public static bool IsBench(string? name) => name == DrawBench || name == DrawBenchLevel || name == LitLevelBench;
+    public static bool IsBench(string? name) => name == DrawBench || name == DrawBenchLevel || name == LitLevelBench || name == MenuBench;
 
     public static bool Exists(string name) => Array.IndexOf(Names, name) >= 0;
 
@@ -27,6 +28,7 @@ public static class DemoScenes
             DrawBench => new SceneDefinition(DrawBenchScene.SceneName, DrawBenchScene.Build),
             DrawBenchLevel => new SceneDefinition(DrawBenchScene.LevelSceneName, DrawBenchScene.BuildLevel),
             LitLevelBench => new SceneDefinition(LitLevelBenchScene.SceneName, LitLevelBenchScene.Build),
+            MenuBench => new SceneDefinition(MenuBenchScene.SceneName, MenuBenchScene.Build),
             Forest => new SceneDefinition(ForestSampleScene.SceneName, ForestSampleScene.Build),
             World => Gloamwood.Game.Scenes.DemoWorld.Scene(),
             Ui => new SceneDefinition(UiDemoScene.SceneName, UiDemoScene.Build),

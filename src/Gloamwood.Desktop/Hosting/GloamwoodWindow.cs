@@ -38,12 +38,13 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     private int _framesRun;
     private bool _started;
     private bool _screenshotTaken;
+    private bool _firstFrameShown;
     private readonly System.Diagnostics.Stopwatch _sinceShown = new();
     private readonly WindowSettings _window;
     private bool _fullscreenKeyWasDown;
     private bool _physicsKeyWasDown;
 
-    public GloamwoodWindow(HostRun run, LaunchOptions options)
+    public GloamwoodWindow(HostRun run, LaunchOptions options, SpritePainting? painting = null)
     {
         _run = run;
         _runtime = run.Runtime;
@@ -71,7 +72,7 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Gloamwood";
-        _renderer = new DesktopRenderer(runtime, options);
+        _renderer = new DesktopRenderer(runtime, options, painting);
         _audio = new DesktopAudio(runtime);
         _input = new DesktopInput(runtime) { ClientSize = () => new Point(Window.ClientBounds.Width, Window.ClientBounds.Height) };
     }
@@ -145,6 +146,13 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (!_firstFrameShown)
+        {
+            // Counted from the process's start as the system saw it, so the runtime's own start is in it too.
+            _firstFrameShown = true;
+            double seconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+            _runtime.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame shown {seconds:0.000} s after the program started."));
+        }
         // Counted from the end of the last picture, so a machine that draws slowly still spends its time stepping.
         _sinceShown.Restart();
     }

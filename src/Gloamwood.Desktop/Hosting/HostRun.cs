@@ -33,10 +33,12 @@ public sealed class HostRun
         Report?.AfterStep();
     }
 
-    /// <summary>The report's line, printed last, once the run has ended.</summary>
+    /// <summary>The report's warm-up line, then its fixed line last, once the run has ended.</summary>
     public void PrintReport()
     {
-        if (Report != null) Console.Out.WriteLine(Report.Line(Runtime));
+        if (Report == null) return;
+        Console.Out.WriteLine(Report.WarmUpLine());
+        Console.Out.WriteLine(Report.Line(Runtime));
     }
 
     /// <summary>--watch's eye on the level file, if asked for.</summary>

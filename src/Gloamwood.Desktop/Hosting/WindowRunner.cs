@@ -1,4 +1,5 @@
 using Gloamwood.Desktop.CommandLine;
+using Gloamwood.Desktop.Rendering;
 using Gloamwood.Engine.Core;
 
 namespace Gloamwood.Desktop.Hosting;
@@ -10,12 +11,14 @@ public static class WindowRunner
 
     public static int Run(Runtime runtime, LaunchOptions options)
     {
+        // The sprites are painted while the window and its graphics device are being made, which takes as long.
+        var painting = SpritePainting.Start(runtime.Options.Art);
         var run = HostRun.PrepareWindow(runtime, options);
         if (run == null) return ExitCodes.BadRequest;
         GloamwoodWindow? game = null;
         try
         {
-            game = new GloamwoodWindow(run, options);
+            game = new GloamwoodWindow(run, options, painting);
             // MonoGame has started SDL's video by now: refuse a fallback that would draw nowhere.
             var driver = VideoDriverCheck.CurrentDriver();
             if (VideoDriverCheck.IsUnrequestedInvisible(driver, Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))

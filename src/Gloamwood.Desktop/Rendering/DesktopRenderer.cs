@@ -34,7 +34,15 @@ public sealed class DesktopRenderer : IDisposable
     private PhysicsOverlay? _physicsOverlay;
     private Lighting.LightingPass? _lighting;
 
-    public DesktopRenderer(Runtime runtime, LaunchOptions options) { _runtime = runtime; _options = options; }
+    private SpritePainting? _painting;
+
+    /// <summary><paramref name="painting"/>: the sprites being painted since the program started, or null to paint them when loading.</summary>
+    public DesktopRenderer(Runtime runtime, LaunchOptions options, SpritePainting? painting = null)
+    {
+        _runtime = runtime;
+        _options = options;
+        _painting = painting;
+    }
 
     /// <summary>Sprites, line segments and particles drawn in the last frame.</summary>
     public int LastFrameSprites => _painter?.SpritesDrawn ?? 0;
@@ -47,7 +55,9 @@ public sealed class DesktopRenderer : IDisposable
         var log = _runtime.Log;
         _batch = new SpriteBatch(device);
         var content = ContentFolder.Find();
-        _atlas = SpriteAtlas.Build(device, _runtime.Options.Art, _runtime.Rendering.Sprites, log, content != null ? Path.Combine(content, "sprites") : null);
+        _atlas = SpriteAtlas.Build(device, _runtime.Options.Art, _runtime.Rendering.Sprites, log, content != null ? Path.Combine(content, "sprites") : null,
+            _painting?.Wait());
+        _painting = null; // the painted sprites are in the atlas now; kept, they would hold their pixels for the whole session
         _fonts = FontLibrary.Load(log);
         _painter = new WorldPainter(_atlas, _fonts, _runtime.Rendering.Sprites);
         _ui = new DrawContext(_atlas, _fonts, _runtime.Rendering.Sprites);
@@ -56,8 +66,9 @@ public sealed class DesktopRenderer : IDisposable
         catch (Exception e) { log.Error($"The lighting could not be set up ({e.Message}); the world is drawn unlit."); }
         ShowPhysics = _options.DebugPhysics;
         // Painting and packing the sprites leaves tens of megabytes of garbage, and a frame allocates nothing, so
-        // without a collection now the process would keep that memory claimed for the whole session.
-        GC.Collect();
+        // without a collection now the process would keep that memory claimed for the whole session. An aggressive
+        // collection also hands the emptied memory back to the system instead of keeping it for later allocations.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Draw(GraphicsDevice device)

@@ -49,9 +49,10 @@ public sealed class SpriteAtlas : IDisposable
     /// </summary>
     public Rectangle Trim(SpriteInfo info) => info.Id < _trims.Length ? _trims[info.Id] : new Rectangle(0, 0, info.Width, info.Height);
 
-    public static SpriteAtlas Build(GraphicsDevice device, SpriteArtSet art, SpriteCatalog catalog, Log log, string? spritesFolder)
+    /// <summary>Builds the atlas; <paramref name="painted"/> is the art already painted (see <see cref="SpritePainting"/>), or null to paint it now.</summary>
+    public static SpriteAtlas Build(GraphicsDevice device, SpriteArtSet art, SpriteCatalog catalog, Log log, string? spritesFolder, SpriteImage[]? painted = null)
     {
-        var images = Pack(art, catalog, log, spritesFolder, out var sources, out int height, out var pixels);
+        var images = Pack(art, catalog, log, spritesFolder, out var sources, out int height, out var pixels, painted);
         var atlas = new SpriteAtlas { _sources = sources, AtlasHeight = height, _trims = Trims(sources, pixels) };
         // Sprites are mostly drawn smaller than painted: mip levels keep them smooth and (under software GL) fast to sample.
         atlas.Texture = new Texture2D(device, Width, height, true, SurfaceFormat.Color);
@@ -76,9 +77,10 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>Paints, loads replacements and packs; usable without a graphics device (tests look at the packing).</summary>
-    internal static int Pack(SpriteArtSet art, SpriteCatalog catalog, Log log, string? spritesFolder, out Rectangle[] sources, out int height, out byte[] pixels)
+    internal static int Pack(SpriteArtSet art, SpriteCatalog catalog, Log log, string? spritesFolder, out Rectangle[] sources, out int height, out byte[] pixels,
+        SpriteImage[]? painted = null)
     {
-        var painted = art.PaintAll();
+        painted ??= art.PaintAll();
         var images = new SpriteImage?[catalog.Count];
         foreach (var img in painted)
         {
@@ -115,9 +117,11 @@ public sealed class SpriteAtlas : IDisposable
             x += w;
             shelf = Math.Max(shelf, h);
         }
+        // As tall as the sprites need, in whole blocks of the smallest mip level's pixels: a power-of-two height
+        // would leave up to half the texture empty, in the process's memory and the graphics driver's.
         int used = y + shelf;
-        height = 256;
-        while (height < used) height *= 2;
+        const int block = 1 << MipLevels;
+        height = Math.Max(block, (used + block - 1) / block * block);
         if (height > 8192) throw new InvalidOperationException($"The sprites need {used} pixels of atlas height; at most 8192 fit.");
 
         pixels = new byte[Width * height * 4];

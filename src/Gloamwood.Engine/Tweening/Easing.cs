@@ -62,6 +62,22 @@ public static class Easing
         }
     }
 
+    /// <summary>
+    /// <see cref="Evaluate"/> for the tween loop: the quadratic curves, the ones looping tweens use most besides the
+    /// linear one, are worked out in place (the same arithmetic, so the same values); a call there would make the
+    /// loop put every value it holds in a register aside and fetch it back.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float EvaluateInLoop(Ease ease, float t)
+    {
+        if (ease > Ease.InOutQuad || ease < Ease.InQuad) return Evaluate(ease, t);
+        if (!(t > 0)) return 0;
+        if (t >= 1) return 1;
+        if (ease == Ease.InQuad) return t * t;
+        if (ease == Ease.OutQuad) return 1 - (1 - t) * (1 - t);
+        return t < 0.5f ? 2 * t * t : 1 - Pow(-2 * t + 2, 2) / 2;
+    }
+
     private static float OutBounce(float t)
     {
         const float n = 7.5625f, d = 2.75f;

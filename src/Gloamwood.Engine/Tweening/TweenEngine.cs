@@ -272,19 +272,28 @@ public sealed class TweenEngine
     private void AdvanceRange(ref int index, ref int kept, int n, float gameDelta, float realDelta, ref Exception? fault)
     {
         long frame = _clock.FrameCount;
-        // _order is read afresh each time: a completion action may start tweens and grow it.
-        for (; index < n; index++)
+        // The positions are kept in locals so the loop runs in registers; they are written back before each tween
+        // runs, so a tween that throws is known to the caller.
+        int i = index, k = kept;
+        for (; i < n; i++)
         {
-            var e = _order[index];
+            // _order is read afresh each time: a completion action or a setter may start tweens and grow it.
+            var e = _order[i];
             var t = e.Tween;
-            if (!t.Active || t.Generation != e.Generation) continue;
-            if (t.CreatedFrame != frame) Run(t, t.RealTime ? realDelta : gameDelta, ref fault);
-            if (t.Active && t.Generation == e.Generation)
+            // A released slot's generation has moved on, so one comparison also tells a running tween.
+            if (t.Generation != e.Generation) continue;
+            if (t.CreatedFrame != frame)
             {
-                if (kept != index) _order[kept] = e;
-                kept++;
+                index = i;
+                kept = k;
+                Run(t, t.RealTime ? realDelta : gameDelta, ref fault);
+                if (t.Generation != e.Generation) continue;
             }
+            if (k != i) _order[k] = e;
+            k++;
         }
+        index = i;
+        kept = k;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -333,7 +342,7 @@ public sealed class TweenEngine
             progress = (float)legs;
         }
 
-        float eased = finished ? 1f : t.Ease == Ease.Linear ? Unit(progress) : Easing.Evaluate(t.Ease, progress);
+        float eased = finished ? 1f : t.Ease == Ease.Linear ? Unit(progress) : Easing.EvaluateInLoop(t.Ease, progress);
         Apply(t, eased);
         if (finished) Complete(t, ref fault);
     }
@@ -518,9 +527,12 @@ public sealed class TweenEngine
     // The linear curve, kept out of the general one because most looping tweens use it.
     private static float Unit(float t) => t > 0 ? (t < 1 ? t : 1) : 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector2 Lerp2(Vector4 a, Vector4 b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
     private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Color ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     private readonly record struct Entry(Tween Tween, int Generation);

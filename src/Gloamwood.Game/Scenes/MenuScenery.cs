@@ -30,8 +30,9 @@ public static class MenuScenery
     {
         var cameraObject = r.CreateEntity("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
-        // The forest reaches past a 16:9 picture on every side, so the menu fills any window shape without bars.
-        cameraObject.AddComponent(new Camera { ViewHeight = ViewHeight, AspectRatio = 0f });
+        // The forest reaches past a 16:9 picture on every side, so the menu fills any window shape without bars; the
+        // sky covers the whole picture, so no background colour is filled under it (a full-screen fill fewer a frame).
+        cameraObject.AddComponent(new Camera { ViewHeight = ViewHeight, AspectRatio = 0f, BackgroundColor = new Color(0, 0, 0, 0), BarColor = new Color(0.035f, 0.06f, 0.1f, 1f) });
         cameraObject.Transform.Position = new Vector2(0, ViewHeight / 2);
 
         float viewWidth = ViewHeight * 16f / 9f;

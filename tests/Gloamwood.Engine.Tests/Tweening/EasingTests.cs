@@ -74,6 +74,18 @@ public class EasingTests
     }
 
     [Theory]
+    [MemberData(nameof(AllEases))]
+    public void The_tween_loop_gives_every_curve_exactly_its_values(Ease ease)
+    {
+        for (int i = -4; i <= 68; i++)
+        {
+            float t = i / 64f;
+            Assert.Equal(Easing.Evaluate(ease, t), Easing.EvaluateInLoop(ease, t));
+        }
+        Assert.Equal(Easing.Evaluate(ease, float.NaN), Easing.EvaluateInLoop(ease, float.NaN));
+    }
+
+    [Theory]
     [InlineData("OutElastic", Ease.OutElastic)]
     [InlineData("InOutQuad", Ease.InOutQuad)]
     [InlineData("Linear", Ease.Linear)]

@@ -12,7 +12,6 @@ public static class Echo
         var d = buffer.Data;
         var line = new float[delay];
         var tone = new OnePole(toneHz, buffer.SampleRate);
-        var output = new float[d.Length];
         int pos = 0;
         if (buffer.Circular)
         {
@@ -27,13 +26,14 @@ public static class Echo
                 if (++pos == delay) pos = 0;
             }
         }
+        // In place: each sample is read into the line before the echo is added to it, and never read again.
         for (int i = 0; i < d.Length; i++)
         {
+            float x = d[i];
             float delayed = line[pos];
-            line[pos] = tone.LowPass(d[i] + delayed * feedback);
+            line[pos] = tone.LowPass(x + delayed * feedback);
             if (++pos == delay) pos = 0;
-            output[i] = delayed;
+            d[i] = x + delayed * wet;
         }
-        for (int i = 0; i < d.Length; i++) d[i] += output[i] * wet;
     }
 }

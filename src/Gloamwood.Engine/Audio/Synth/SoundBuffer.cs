@@ -24,6 +24,21 @@ public sealed class SoundBuffer
 
     public int SampleRate { get; }
 
+    private float[]? _scratch;
+
+    /// <summary>
+    /// A cleared block of <paramref name="length"/> samples to render one note into before <see cref="AddBlock"/>:
+    /// the same block serves every note of this buffer, so a piece of a hundred long notes leaves one block behind
+    /// instead of a hundred. One note at a time: the next call clears it.
+    /// </summary>
+    public Span<float> NoteScratch(int length)
+    {
+        if (_scratch == null || _scratch.Length < length) _scratch = new float[length];
+        var block = _scratch.AsSpan(0, length);
+        block.Clear();
+        return block;
+    }
+
     public float[] Data { get; }
     public int Length => Data.Length;
     public bool Circular { get; }
@@ -43,10 +58,7 @@ public sealed class SoundBuffer
         var o = output.Data;
         for (int i = 0; i < n; i++)
         {
-            float y0 = At(i - 1), y1 = Data[i], y2 = At(i + 1), y3 = At(i + 2);
-            float c1 = 0.5f * (y2 - y0);
-            float c2 = y0 - 2.5f * y1 + 2f * y2 - 0.5f * y3;
-            float c3 = 0.5f * (y3 - y0) + 1.5f * (y1 - y2);
+            Cubic(i, out float y1, out float c1, out float c2, out float c3);
             for (int k = 0; k < factor; k++)
             {
                 float t = k / (float)factor;
@@ -54,6 +66,17 @@ public sealed class SoundBuffer
             }
         }
         return output;
+    }
+
+    /// <summary>The Catmull-Rom curve from sample <paramref name="i"/> to the next: y1 + c1 t + c2 t² + c3 t³.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Cubic(int i, out float y1, out float c1, out float c2, out float c3)
+    {
+        float y0 = At(i - 1), y2 = At(i + 1), y3 = At(i + 2);
+        y1 = Data[i];
+        c1 = 0.5f * (y2 - y0);
+        c2 = y0 - 2.5f * y1 + 2f * y2 - 0.5f * y3;
+        c3 = 0.5f * (y3 - y0) + 1.5f * (y1 - y2);
     }
 
     private float At(int i)
@@ -99,6 +122,61 @@ public sealed class SoundBuffer
         if (begin < 0) { if (-begin >= block.Length) return; block = block.Slice(-begin); begin = 0; }
         int count = Math.Min(block.Length, n - begin);
         for (int i = 0; i < count; i++) Data[begin + i] += block[i];
+    }
+
+    /// <summary>
+    /// Mixes in <paramref name="other"/> brought up <paramref name="factor"/> times its rate, as
+    /// <c>Mix(other.Upsampled(factor), gain)</c> would, without making the upsampled copy.
+    /// </summary>
+    public void MixUpsampled(SoundBuffer other, int factor, float gain)
+    {
+        int n = Math.Min(other.Length, (Length + factor - 1) / factor);
+        for (int i = 0; i < n; i++)
+        {
+            other.Cubic(i, out float y1, out float c1, out float c2, out float c3);
+            for (int k = 0; k < factor; k++)
+            {
+                int j = i * factor + k;
+                if (j >= Length) break;
+                float t = k / (float)factor;
+                Data[j] += (((c3 * t + c2) * t + c1) * t + y1) * gain;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The clip of this buffer brought up <paramref name="factor"/> times its rate with its loudest sample at
+    /// <paramref name="peak"/>, as <c>Upsampled(factor)</c>, <c>Normalise(peak)</c> and <c>ToClip(name)</c> would
+    /// make it, without the full-rate float copy (for a minute of music, the largest buffer of all).
+    /// </summary>
+    public AudioClip ToClipUpsampled(string name, int factor, float peak)
+    {
+        int n = Data.Length;
+        float loudest = 0;
+        for (int i = 0; i < n; i++)
+        {
+            Cubic(i, out float y1, out float c1, out float c2, out float c3);
+            for (int k = 0; k < factor; k++)
+            {
+                float t = k / (float)factor;
+                loudest = Math.Max(loudest, Math.Abs(((c3 * t + c2) * t + c1) * t + y1));
+            }
+        }
+        bool scale = loudest >= 1e-9f;
+        float g = scale ? peak / loudest : 1f;
+        var pcm = new short[n * factor];
+        for (int i = 0; i < n; i++)
+        {
+            Cubic(i, out float y1, out float c1, out float c2, out float c3);
+            for (int k = 0; k < factor; k++)
+            {
+                float t = k / (float)factor;
+                float v = ((c3 * t + c2) * t + c1) * t + y1;
+                if (scale) v *= g;
+                pcm[i * factor + k] = AudioClip.ToShort(v);
+            }
+        }
+        return new AudioClip(name, pcm);
     }
 
     public void Mix(SoundBuffer other, float gain)

@@ -37,8 +37,9 @@ public sealed class SynthesizedClips
     {
         Parallel.For(0, _names.Length, i => _clips[_names[_names.Length - 1 - i]].Prepare());
         // Mixing leaves about a hundred megabytes of buffers behind (most of it the music's); a game frame
-        // allocates nothing, so nothing else would collect them soon and the process would stay that large.
-        GC.Collect();
+        // allocates nothing, so nothing else would collect them soon and the process would stay that large. An
+        // aggressive collection also hands the emptied memory back to the system.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     });
 
     /// <summary>Makes a clip anew, bypassing the shared copy (to check that making it twice gives the same samples).</summary>

@@ -50,27 +50,34 @@ public sealed class SpriteArtSet
     }
 
     /// <summary>
-    /// Paints every sprite (in parallel; each sprite is independent, so the result is always the same). Each worker
-    /// paints in one buffer of its own: a float canvas is four times the sprite's bytes, and a fresh one for each
-    /// sprite was most of what start-up allocated.
+    /// Paints every sprite in parallel (each sprite is independent, so the result is always the same). The largest
+    /// sprites go first and each worker takes the next sprite only when it is free, so no worker is left with a big
+    /// one at the end while the others wait. Each worker paints in one buffer of its own: a float canvas is four
+    /// times the sprite's bytes, and a fresh one for each sprite was most of what start-up allocated.
     /// </summary>
     public SpriteImage[] PaintAll()
     {
         var sprites = Sprites;
         var images = new SpriteImage[sprites.Count];
-        Parallel.For(0, sprites.Count,
-            () => new PaintBuffer(),
-            (i, _, scratch) =>
-            {
-                images[i] = Paint(sprites[i], ref scratch.Floats);
-                return scratch;
-            },
-            _ => { });
+        var order = new int[sprites.Count];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) =>
+        {
+            long areaA = (long)sprites[a].Width * sprites[a].Height, areaB = (long)sprites[b].Width * sprites[b].Height;
+            return areaA != areaB ? areaB.CompareTo(areaA) : a.CompareTo(b);
+        });
+        int next = -1;
+        void Work()
+        {
+            float[]? buffer = null;
+            for (int k = Interlocked.Increment(ref next); k < order.Length; k = Interlocked.Increment(ref next))
+                images[order[k]] = Paint(sprites[order[k]], ref buffer);
+        }
+        int workers = Math.Clamp(Environment.ProcessorCount, 1, order.Length);
+        var tasks = new Task[workers - 1];
+        for (int w = 0; w < tasks.Length; w++) tasks[w] = Task.Factory.StartNew(Work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Work();
+        Task.WaitAll(tasks);
         return images;
-    }
-
-    private sealed class PaintBuffer
-    {
-        public float[]? Floats;
     }
 }

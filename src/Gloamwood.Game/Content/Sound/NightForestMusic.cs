@@ -76,7 +76,7 @@ internal static class NightForestMusic
         low.Mix(padHigh, 0.34f);
         low.Mix(padTop, 0.34f);
         low.Mix(bass, 0.22f);
-        mix.Mix(low.Upsampled(2), 1f);
+        mix.MixUpsampled(low, 2, 1f);
         mix.Mix(flute, 0.34f);
         mix.Mix(nature, 1f);
         var room = new Reverb(0.82f, 0.6f);
@@ -86,9 +86,7 @@ internal static class NightForestMusic
         mix.Saturate(1.1f); // rounds off the few loudest peaks
         // Peaks at -4 dBFS: music and effects share the same 0..1 volumes, and the music should sit
         // under the pickups and jumps rather than compete with them.
-        var full = mix.Upsampled(2);
-        full.Normalise(MusicPeak);
-        return full.ToClip("Music");
+        return mix.ToClipUpsampled("Music", 2, MusicPeak);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -20,7 +20,7 @@ internal static class FluteVoice
         var breath = new Svf((float)frequency * 2, 0.5f, buffer.SampleRate);
         double phase = 0;
         float dur = (float)duration;
-        var note = new float[length];
+        var note = buffer.NoteScratch(length);
         double step = frequency / buffer.SampleRate;
         float puffLevel = 0.29f, puffFall = MathF.Exp(-1f / (0.08f * buffer.SampleRate));
         for (int i = 0; i < length; i++)

@@ -32,7 +32,7 @@ internal static class PadVoice
         var lp2 = new OnePole(cutoffHz, rate);
         float sawLevel = 1f / Spread.Length;
         float dur = (float)duration;
-        var note = new float[length];
+        var note = buffer.NoteScratch(length);
         for (int i = 0; i < length; i++)
         {
             float sum = 0;
