@@ -63,7 +63,7 @@ public static class LevelSceneBuilder
         var look = Look(r, mapFile, map);
         var cameraObject = BuildCamera(r, mapFile, map, player, size, look);
 
-        LevelScenery.Build(r, cameraObject, CameraViewHeight, size, look);
+        LevelScenery.Build(r, cameraObject, CameraViewHeight, size, look, r.Scenes.ActiveSceneIndex);
         AddEdges(r, world, size);
         world.AddComponent(new FallOutOfLevel { Player = player });
 

@@ -24,7 +24,8 @@ public static class LevelScenery
     public const string RockWallSprite = "cave_wall";
     public const string CaveRidgeSprite = "cave_ridge";
 
-    public static void Build(Runtime r, Entity camera, float viewHeight, Vector2 mapSize, LevelLook? look = null)
+    /// <param name="variant">which of the tree row's patterns: each level passes its own number, so no two levels open on the same trees</param>
+    public static void Build(Runtime r, Entity camera, float viewHeight, Vector2 mapSize, LevelLook? look = null, int variant = 0)
     {
         look ??= LevelLook.Night;
         float viewWidth = viewHeight * 16f / 9f;
@@ -56,10 +57,11 @@ public static class LevelScenery
             Sprite = "hills", Size = new Vector2(mapSize.X + 16, 3f), DrawMode = SpriteDrawMode.Tiled,
             SortingLayer = SortingLayers.FarBackground, Color = look.Hills,
         });
-        // A tree every few metres, in a fixed pattern so every run looks the same.
+        // A tree every few metres, in a fixed pattern so every run looks the same; the variant starts the pattern
+        // elsewhere (sprite, size and spacing run through cycles of 5, 4 and 3, so 60 starting points differ).
         if (!look.Trees) return;
-        int n = 0;
-        for (float x = 1.5f; x < mapSize.X; x += 4.5f + (n % 3) * 1.25f, n++)
+        int n = VariantStart(variant);
+        for (float x = 1.5f + (n % 3) * 1.4f; x < mapSize.X; x += 4.5f + (n % 3) * 1.25f, n++)
         {
             var tree = r.CreateEntity("Tree", scenery, new Vector2(x, 1.5f));
             float scale = 0.75f + (n % 4) * 0.12f;
@@ -131,4 +133,7 @@ public static class LevelScenery
         foreach (var layer in layers)
             if (layer.GetComponent<SpriteRenderer>() is { Sprite: SceneryTemplates.ParallaxSprite } sprite) sprite.Sprite = CaveRidgeSprite;
     }
+
+    /// <summary>Where in the tree row's pattern a variant starts: apart by seven steps, so neighbouring levels share no opening.</summary>
+    public static int VariantStart(int variant) => (variant % 60 + 60) % 60 * 7 % 60;
 }
