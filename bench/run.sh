@@ -33,7 +33,7 @@ if [ $quick = 0 ]; then
     || echo "BenchmarkDotNet failed: $(tail -5 "$work/bdn.log")" >&2
   load
   python3 - "$work/bdn/results" >> "$rows" <<'PY'
-import glob, os, re, sys
+import glob, html, os, re, sys
 def num(text):
     text = text.replace(',', '').strip()
     m = re.match(r'([0-9.]+)\s*(ns|us|μs|ms|s|B|KB|MB)?', text)
@@ -44,7 +44,7 @@ def tables(path):
     head = None
     for line in open(path, encoding='utf-8'):
         if not line.startswith('|'): head = None; continue
-        cells = [c.strip() for c in line.strip().strip('|').split('|')]
+        cells = [html.unescape(c.strip()).strip('*') for c in line.strip().strip('|').split('|')]
         if head is None: head = cells; continue
         if set(cells[0]) <= set('-: '): continue
         yield dict(zip(head, cells))
