@@ -29,7 +29,7 @@ if [ $quick = 0 ]; then
   dotnet run -c Release --project bench/Gloamwood.Benchmarks -- --artifacts "$work/bdn" --filter '*TweenBenchmarks*' > "$work/bdn.log" 2>&1 \
     || echo "BenchmarkDotNet failed: $(tail -5 "$work/bdn.log")" >&2
   dotnet run -c Release --project bench/Gloamwood.Benchmarks -- --artifacts "$work/bdn" --job short \
-    --filter '*GameSceneFrameBenchmarks*' '*RenderWorldBenchmarks*' '*HeapedGems*' >> "$work/bdn.log" 2>&1 \
+    --filter '*GameSceneFrameBenchmarks*' '*RenderWorldBenchmarks*' '*HeapedGems*' '*WideLevel*' >> "$work/bdn.log" 2>&1 \
     || echo "BenchmarkDotNet failed: $(tail -5 "$work/bdn.log")" >&2
   load
   python3 - "$work/bdn/results" >> "$rows" <<'PY'
@@ -55,6 +55,7 @@ def name(r): return re.sub(r'\s*\(target:.*\)$', '', r.get('Method', '').strip("
 found = set()
 gems = {}
 tween = {}
+wide = {}
 for path in sorted(glob.glob(os.path.join(sys.argv[1], '*-report-github.md'))):
     for r in tables(path):
         mean, bytes_ = num(r.get('Mean', '')), allocated(r)
@@ -70,6 +71,9 @@ for path in sorted(glob.glob(os.path.join(sys.argv[1], '*-report-github.md'))):
         elif 'HeapedGems' in path:
             found.add('gems')
             gems[int(r.get('Gems', '0'))] = mean
+        elif 'WideLevel' in path:
+            found.add('wide level')
+            wide['wide' if 'sixteen' in r.get('Method', '') else 'plain'] = (mean, bytes_)
 if tween.get('tweens') and tween.get('loop'):
     (t, b), (l, _) = tween['tweens'], tween['loop']
     ratio = t / l
@@ -79,7 +83,12 @@ if gems.get(500) and gems.get(4000):
     ratio = gems[4000] / gems[500]
     ok = ratio <= 12 and gems[4000] <= 20000
     print(f'4,000 heaped gems a frame / 500\t{ratio:.1f}x ({gems[4000] / 1000:.2f} ms)\t<= 12x, <= 20 ms\t{"pass" if ok else "miss"}')
-for missing in sorted({'tweens', 'frames', 'draw list', 'gems'} - found):
+if wide.get('plain') and wide.get('wide'):
+    (p, pb), (w, wb) = wide['plain'], wide['wide']
+    ratio = w / p
+    print(f'level 3 laid out 16 times side by side / level 3, a frame\t{ratio:.1f}x ({p:.0f} / {w:.0f} us)\t<= 20x\t{"pass" if ratio <= 20 else "miss"}')
+    print(f'frame loop: level 3, standing, everything moving\t{p:.1f} us, {pb:.0f} B\t<= 200 us, 0 B\t{"pass" if p <= 200 and pb == 0 else "miss"}')
+for missing in sorted({'tweens', 'frames', 'draw list', 'gems', 'wide level'} - found):
     print(f'BenchmarkDotNet: {missing}\tnot measured\t-\tmiss')
 PY
 fi
