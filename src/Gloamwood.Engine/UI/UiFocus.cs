@@ -85,6 +85,9 @@ public sealed class UiFocus
         control != null && control.Focusable && control.IsInteractable && control is Button or Toggle or Slider
         && _pointers.TryFindPressPoint(control, out _);
 
+    /// <summary>Shows the focus where it is: the player has just pressed a button by its key or gamepad button.</summary>
+    internal void Show() => Visible = true;
+
     internal void Update()
     {
         if (PointerUsed()) Visible = false;

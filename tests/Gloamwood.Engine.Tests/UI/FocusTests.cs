@@ -8,7 +8,8 @@ namespace Gloamwood.Engine.Tests.UI;
 /// <summary>The keys' focus: it moves to the nearest pressable control, presses it, steps sliders, and gives way to the pointer.</summary>
 public class FocusTests
 {
-    private static readonly KeyBindingTable Keys = new(Array.Empty<ButtonKeyBinding>(), DirectionKeys.None, null,
+    private static readonly KeyBindingTable Keys = new(
+        new[] { new ButtonKeyBinding(new[] { Key.Escape }, GamepadButtons.Start, "Pause") }, DirectionKeys.None, null,
         new FocusKeys(new DirectionKeys(new[] { Key.Left }, new[] { Key.Right }, new[] { Key.Up }, new[] { Key.Down },
             GamepadButtons.DPadLeft, GamepadButtons.DPadRight, GamepadButtons.DPadUp, GamepadButtons.DPadDown),
             new[] { Key.Enter }, GamepadButtons.A));
@@ -16,7 +17,7 @@ public class FocusTests
     private sealed class Menu
     {
         public UiFixture F = null!;
-        public Button TopLeft = null!, TopRight = null!, Bottom = null!, Hidden = null!, Unfocusable = null!;
+        public Button TopLeft = null!, TopRight = null!, Bottom = null!, Hidden = null!, Unfocusable = null!, PauseKey = null!;
         public Slider Volume = null!;
         public readonly List<string> Pressed = new();
 
@@ -33,6 +34,9 @@ public class FocusTests
                 Hidden.Entity.SetActive(false);
                 var track = fx.Rect("Volume", null, new Vector2(300, -200), new Vector2(400, 40));
                 Volume = track.AddComponent(new Slider());
+                PauseKey = Make(fx, "PauseKey", new Vector2(600, 300));
+                PauseKey.KeyAction = "Pause";
+                PauseKey.Focusable = false;
             }, keys: Keys);
         }
 
@@ -57,6 +61,21 @@ public class FocusTests
         Assert.Empty(m.Pressed);
         m.Tap(Key.Enter);
         Assert.Equal(new[] { "TopLeft" }, m.Pressed);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_or_gamepad_button_that_pressed_a_button_shows_the_focus_so_the_next_Enter_presses(bool gamepad)
+    {
+        // Escape pauses, and Enter at once continues: the player is on the keys already.
+        var m = new Menu();
+        if (gamepad) { m.F.Input.SetGamepad(true, default, GamepadButtons.Start); m.F.Step(); m.F.Input.SetGamepad(true, default, GamepadButtons.None); m.F.Step(); }
+        else m.Tap(Key.Escape);
+        Assert.Equal(new[] { "PauseKey" }, m.Pressed);
+        Assert.True(m.F.Runtime.Ui.Focus.Visible);
+        m.Tap(Key.Enter);
+        Assert.Equal(new[] { "PauseKey", "TopLeft" }, m.Pressed);
     }
 
     [Fact]
