@@ -213,20 +213,25 @@ public sealed class UiFocus
     }
 
     /// <summary>
-    /// With nothing focused before, the focus starts where a reader starts: the topmost row of controls, its
-    /// leftmost (a panel's first button).
+    /// With nothing focused before, the focus starts on a control marked <see cref="UiControl.FocusFirst"/>, or
+    /// else where a reader starts: the topmost row of controls, its leftmost (a panel's first button).
     /// </summary>
     private void AcquireFirst()
     {
         UiControl? best = null;
+        bool bestFirst = false;
         float bestRow = float.MinValue, bestX = float.MaxValue;
         for (int i = 0; i < _layout.NodeCount; i++)
         {
             var control = _layout.GetNode(i).Control;
             if (control == null || control.Rect.Entity != _layout.GetNode(i).Rect.Entity) continue;
             if (!IsCandidate(control, out var centre)) continue;
+            if (bestFirst && !control.FocusFirst) continue;
             float row = MathF.Round(centre.Y / ReadingRowHeight);
-            if (row > bestRow || (row == bestRow && centre.X < bestX)) { best = control; bestRow = row; bestX = centre.X; }
+            if ((control.FocusFirst && !bestFirst) || row > bestRow || (row == bestRow && centre.X < bestX))
+            {
+                best = control; bestFirst = control.FocusFirst; bestRow = row; bestX = centre.X;
+            }
         }
         _current = best;
         if (best != null) Remember(best);

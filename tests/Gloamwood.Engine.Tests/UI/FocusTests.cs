@@ -79,6 +79,17 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_control_marked_to_take_the_focus_first_gets_it_before_the_reading_order()
+    {
+        var m = new Menu();
+        m.Bottom.FocusFirst = true;
+        m.Tap(Key.Enter);
+        Assert.Same(m.Bottom, m.F.Runtime.Ui.Focus.Current);
+        m.Tap(Key.Enter);
+        Assert.Equal(new[] { "Bottom" }, m.Pressed);
+    }
+
+    [Fact]
     public void Arrows_move_to_the_nearest_pressable_control_in_their_direction_skipping_hidden_and_unfocusable_ones()
     {
         var m = new Menu();

@@ -91,6 +91,21 @@ public class LevelPanelsSceneTests
         Assert.Equal(1f, r.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData("Enter", "Enter")] // the first press shows the focus, the second presses it
+    [InlineData("Left", "Enter")]  // an arrow's first press only shows it too, not moving off it
+    public void Keys_on_the_results_panel_start_on_the_next_level(string first, string second)
+    {
+        var r = LevelSceneTests.StartLevel(1);
+        r.Step(Frame);
+        GameUIManager.Instance!.NextPanel();
+        for (int i = 0; i < 120; i++) r.Step(Frame);
+        Play(r, Menu.KeyboardNavigationTests.Keys(0.5f, first), 0.6f);
+        Assert.Equal("next_NextLevel", r.Ui.Focus.Current?.Entity.Name);
+        Play(r, Menu.KeyboardNavigationTests.Keys(0.5f, second), 1.2f);
+        Assert.Equal(2, r.Scenes.ActiveSceneIndex);
+    }
+
     [Fact]
     public void The_scene_hands_every_panel_to_the_level_flow()
     {
