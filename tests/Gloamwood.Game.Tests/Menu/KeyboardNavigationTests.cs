@@ -68,7 +68,7 @@ public class KeyboardNavigationTests
         Assert.Equal("SettingBTN", Focused(r));
         Play(r, Keys(0.5f, "Space"), 1f);
         Assert.True(flow.settingPanel!.IsOpen);
-        Assert.NotNull(r.Ui.Focus.Current);
+        Assert.Equal("musicFX", Focused(r)); // the settings' first row, not the one nearest the button
 
         Play(r, Keys(0.5f, "Escape"), 1f);
         Assert.False(flow.settingPanel.IsOpen);
@@ -78,6 +78,18 @@ public class KeyboardNavigationTests
         Assert.Equal("MainMenuBTN", Focused(r));
         Play(r, Keys(0.5f, "Enter"), 1.5f);
         Assert.Equal(0, r.Scenes.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void The_menu_settings_opened_by_keys_start_on_their_first_row()
+    {
+        var f = MenuFixture.Start();
+        var r = f.Runtime;
+        Play(r, Keys(0.5f, "Down", "Down", "Right"), 2f);
+        Assert.Equal("Settings Button", Focused(r));
+        Play(r, Keys(0.5f, "Enter"), 1.5f);
+        Assert.True(r.FindEntity("Setting Panel")!.ActiveSelf);
+        Assert.Equal("Music Slider", Focused(r));
     }
 
     [Fact]
