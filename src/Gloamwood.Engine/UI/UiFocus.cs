@@ -126,6 +126,8 @@ public sealed class UiFocus
             : _preferredElse != null && IsCandidate(_preferredElse, out _) ? _preferredElse : null;
         if (take == null) return;
         _preferred = _preferredElse = null;
+        // The panel that asked for it opened from the control focused now: closing, it comes back there.
+        if (Visible && _current != null && _current != take) KeepOpener(_current);
         _current = take;
         Remember(take);
     }
@@ -201,8 +203,39 @@ public sealed class UiFocus
 
     private void Lose()
     {
+        var lost = _current;
         _current = null;
-        if (Visible) Acquire();
+        if (!Visible) return;
+        // A panel closing gives the focus back to the control that opened it (the shop's Back returns to Shop),
+        // which came back into view with the panel below; one opening keeps the control it covered for then.
+        for (int i = _openerCount - 1; i >= 0; i--)
+        {
+            var opener = _openers[i]!;
+            if (!IsCandidate(opener, out _)) continue;
+            for (int j = i; j < _openerCount; j++) _openers[j] = null;
+            _openerCount = i;
+            _current = opener;
+            Remember(opener);
+            return;
+        }
+        if (lost != null) KeepOpener(lost);
+        Acquire();
+    }
+
+    /// <summary>How many panels deep the focus finds its way back; an older opener gives way to a newer one.</summary>
+    private const int MaxOpeners = 4;
+
+    private readonly UiControl?[] _openers = new UiControl?[MaxOpeners];
+    private int _openerCount;
+
+    private void KeepOpener(UiControl control)
+    {
+        if (_openerCount == MaxOpeners)
+        {
+            Array.Copy(_openers, 1, _openers, 0, MaxOpeners - 1);
+            _openerCount--;
+        }
+        _openers[_openerCount++] = control;
     }
 
     /// <summary>The focus goes to the control nearest to where it was last, so keys go on working the new panel.</summary>

@@ -141,6 +141,27 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_panel_closing_gives_the_focus_back_to_the_control_that_opened_it_not_the_nearest()
+    {
+        var m = new Menu();
+        var focus = m.F.Runtime.Ui.Focus;
+        m.Tap(Key.Down);
+        Assert.Same(m.TopLeft, focus.Current);
+        // TopLeft "opens a panel" of Bottom and the slider: it goes, and the player moves on to the slider.
+        m.TopLeft.Entity.SetActive(false);
+        m.F.Step();
+        Assert.Same(m.Bottom, focus.Current);
+        m.Tap(Key.Right);
+        Assert.Same(m.Volume, focus.Current);
+        // The panel closes: TopLeft is back and takes the focus, though TopRight lies nearer the slider.
+        m.Bottom.Entity.SetActive(false);
+        m.Volume.Entity.SetActive(false);
+        m.TopLeft.Entity.SetActive(true);
+        m.F.Step();
+        Assert.Same(m.TopLeft, focus.Current);
+    }
+
+    [Fact]
     public void The_gamepad_d_pad_and_A_work_the_focus_too()
     {
         var m = new Menu();

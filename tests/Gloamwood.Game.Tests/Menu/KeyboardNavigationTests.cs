@@ -92,6 +92,23 @@ public class KeyboardNavigationTests
         Assert.Equal("Music Slider", Focused(r));
     }
 
+    [Theory]
+    [InlineData("Down Down", "Shop Button")] // the first press shows the focus on Play
+    [InlineData("Down Up", "Daily Reward Button")]
+    [InlineData("Down Down Left", "Levels Button")]
+    [InlineData("Down Down Right", "Settings Button")]
+    public void A_panel_closed_by_Escape_gives_the_focus_back_to_the_button_that_opened_it(string toButton, string button)
+    {
+        var f = MenuFixture.Start();
+        var r = f.Runtime;
+        Play(r, Keys(0.5f, toButton.Split(' ')), 2f);
+        Assert.Equal(button, Focused(r));
+        Play(r, Keys(0.5f, "Enter"), 1.5f);
+        Assert.NotEqual(button, Focused(r));
+        Play(r, Keys(0.5f, "Escape"), 1.5f);
+        Assert.Equal(button, Focused(r));
+    }
+
     [Fact]
     public void On_a_later_start_the_first_arrow_press_shows_the_focus_on_Play()
     {
