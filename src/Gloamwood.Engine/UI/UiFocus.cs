@@ -38,6 +38,7 @@ public sealed class UiFocus
     private Vector2 _lastCentre;
     private bool _hasLastCentre;
     private Vector2 _heldDirection;
+    private bool _steersPlay;
     private float _repeatIn;
 
     internal UiFocus(UiLayout layout, UiPointerRouter pointers, InputState input, GameClock clock, Func<KeyBindingTable> table)
@@ -114,7 +115,11 @@ public sealed class UiFocus
             if (_repeatIn <= 0f) { _repeatIn += RepeatInterval; step = true; }
         }
 
-        if (step) Move(direction);
+        // A direction held since nothing could take the focus (the arrows or stick running in a level) steers the
+        // game, not a panel that opens under it: a pause while running right would walk the focus to its last
+        // button. The focus moves again once the direction has been let go.
+        if (direction == Vector2.Zero) _steersPlay = false;
+        if (step && !_steersPlay) Move(direction);
         if (keys.SubmitWentDown(_input)) Submit();
     }
 
@@ -136,7 +141,12 @@ public sealed class UiFocus
     {
         bool wasVisible = Visible;
         Visible = true;
-        if (_current == null) { AcquireFirst(); return; }
+        if (_current == null)
+        {
+            AcquireFirst();
+            if (_current == null) _steersPlay = true;
+            return;
+        }
         if (!wasVisible) return; // the first press shows where the focus is
         if (_current is Slider slider && direction.Y == 0)
         {

@@ -161,6 +161,36 @@ public class FocusTests
         Assert.Same(m.TopLeft, focus.Current);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_direction_held_while_nothing_could_be_focused_steers_no_focus_on_a_panel_opening_under_it(bool stick)
+    {
+        // Running right in a level, then pausing: the held key or stick must not walk the focus across the
+        // pause panel to its last button, where the next Enter would leave the level.
+        var m = new Menu();
+        var focus = m.F.Runtime.Ui.Focus;
+        var panel = new Button[] { m.TopLeft, m.TopRight, m.Bottom };
+        foreach (var b in panel) b.Entity.SetActive(false);
+        m.Volume.Entity.SetActive(false);
+        void Hold(bool on)
+        {
+            if (stick) m.F.Input.SetGamepad(true, on ? new Vector2(1f, 0f) : Vector2.Zero, GamepadButtons.None);
+            else m.F.Input.SetKey(Key.Right, on);
+        }
+        Hold(true);
+        m.F.Step(30);
+        foreach (var b in panel) b.Entity.SetActive(true);
+        m.Tap(Key.Escape); // the pause key shows the focus on the panel
+        m.F.Step(60);
+        Assert.Same(m.TopLeft, focus.Current);
+        Hold(false);
+        m.F.Step();
+        Hold(true);
+        m.F.Step();
+        Assert.Same(m.TopRight, focus.Current); // a fresh push moves it as ever
+    }
+
     [Fact]
     public void The_gamepad_d_pad_and_A_work_the_focus_too()
     {
