@@ -10,7 +10,7 @@ namespace Gloamwood.Engine.Automation;
 /// <code>
 /// 1.50 joystick -0.5      hold every on-screen joystick at -0.5 (-1..1) until the next joystick line
 /// 2.00 jump               press the jump button
-/// 3.25 click Level 3      click the shown, interactable button named so, or bound to an operation so named
+/// 3.25 click Level 3      click the shown, interactable button named so, or bound to an operation so named (or a switch so named)
 /// 4.00 drag Pages -300 0  press the centre of the named object, move by (-300, 0) screen pixels (y up), release
 /// 5.00 key down Right     press a key (names as in <see cref="Key"/>, any case)
 /// 5.50 key up Right       release it

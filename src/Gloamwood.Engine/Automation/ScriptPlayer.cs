@@ -30,6 +30,7 @@ public sealed class ScriptPlayer : IInputFeeder
     private readonly double _start;
     private readonly List<ActiveDrag> _drags = new();
     private readonly List<Button> _buttons = new();
+    private readonly List<Toggle> _toggles = new();
     private readonly List<UiRect> _rects = new();
     private readonly List<(int Id, Vector2 Position)> _touches = new();
     private int _next;
@@ -217,17 +218,21 @@ public sealed class ScriptPlayer : IInputFeeder
         ui.Layout();
         _buttons.Clear();
         ui.Lookup.FindButtons(ev.Name, _buttons);
-        if (_buttons.Count == 0)
+        _toggles.Clear();
+        // A settings switch is clicked by its name too, as a player clicks it; a button of the name comes first.
+        if (_buttons.Count == 0) ui.Lookup.FindToggles(ev.Name, _toggles);
+        if (_buttons.Count == 0 && _toggles.Count == 0)
         {
-            Fail(ev, $"click \"{ev.Name}\": no shown, interactable button is named \"{ev.Name}\" or bound to an operation of that name. {DescribeOthers(ev.Name)}");
+            Fail(ev, $"click \"{ev.Name}\": no shown, interactable button or switch is named \"{ev.Name}\" or bound to an operation of that name. {DescribeOthers(ev.Name)}");
             return;
         }
-        if (_buttons.Count > 1)
+        if (_buttons.Count > 1 || _toggles.Count > 1)
         {
-            Fail(ev, $"click \"{ev.Name}\": {_buttons.Count} buttons match: {string.Join(", ", _buttons.Select(Describe))}.");
+            var matches = _buttons.Count > 1 ? _buttons.Select(Describe) : _toggles.Select(t => $"\"{UiLookup.PathOf(t.Entity)}\"");
+            Fail(ev, $"click \"{ev.Name}\": {Math.Max(_buttons.Count, _toggles.Count)} {(_buttons.Count > 1 ? "buttons" : "switches")} match: {string.Join(", ", matches)}.");
             return;
         }
-        var button = _buttons[0];
+        UiControl button = _buttons.Count == 1 ? _buttons[0] : _toggles[0];
         if (!ui.Pointers.TryFindPressPoint(button, out var point))
         {
             var centre = button.Rect.ScreenCenter;
@@ -295,8 +300,14 @@ public sealed class ScriptPlayer : IInputFeeder
         text += shown.Count == 0
             ? "There is no button to press now."
             : $"Buttons there now: {string.Join(", ", shown.Select(Describe))}.";
+        var switches = new List<Toggle>();
+        _runtime.Ui.Lookup.VisibleToggles(switches);
+        if (switches.Count > 0) text += $" Switches there now: {string.Join(", ", switches.Select(t => $"\"{UiLookup.PathOf(t.Entity)}\""))}.";
         return text;
     }
+
+    private static string Describe(UiControl control) =>
+        control is Button b ? Describe(b) : $"\"{UiLookup.PathOf(control.Entity)}\"";
 
     private static string Describe(Button b)
     {

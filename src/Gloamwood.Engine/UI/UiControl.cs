@@ -28,6 +28,12 @@ public abstract class UiControl : Component
     /// </summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>
+    /// Where the focus starts when nothing had it, before the reading order: a panel's main button (the results
+    /// panel's next level, not the restart that happens to sit first in its row).
+    /// </summary>
+    public bool FocusFirst { get; set; }
+
     public ControlTints Tints { get; set; } = ControlTints.Default;
 
     /// <summary>The graphic the state tints colour; the image on the control's own object unless set.</summary>

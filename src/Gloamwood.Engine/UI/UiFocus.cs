@@ -38,6 +38,7 @@ public sealed class UiFocus
     private Vector2 _lastCentre;
     private bool _hasLastCentre;
     private Vector2 _heldDirection;
+    private bool _steersPlay;
     private float _repeatIn;
 
     internal UiFocus(UiLayout layout, UiPointerRouter pointers, InputState input, GameClock clock, Func<KeyBindingTable> table)
@@ -85,6 +86,9 @@ public sealed class UiFocus
         control != null && control.Focusable && control.IsInteractable && control is Button or Toggle or Slider
         && _pointers.TryFindPressPoint(control, out _);
 
+    /// <summary>Shows the focus where it is: the player has just pressed a button by its key or gamepad button.</summary>
+    internal void Show() => Visible = true;
+
     internal void Update()
     {
         if (PointerUsed()) Visible = false;
@@ -111,7 +115,11 @@ public sealed class UiFocus
             if (_repeatIn <= 0f) { _repeatIn += RepeatInterval; step = true; }
         }
 
-        if (step) Move(direction);
+        // A direction held since nothing could take the focus (the arrows or stick running in a level) steers the
+        // game, not a panel that opens under it: a pause while running right would walk the focus to its last
+        // button. The focus moves again once the direction has been let go.
+        if (direction == Vector2.Zero) _steersPlay = false;
+        if (step && !_steersPlay) Move(direction);
         if (keys.SubmitWentDown(_input)) Submit();
     }
 
@@ -123,6 +131,8 @@ public sealed class UiFocus
             : _preferredElse != null && IsCandidate(_preferredElse, out _) ? _preferredElse : null;
         if (take == null) return;
         _preferred = _preferredElse = null;
+        // The panel that asked for it opened from the control focused now: closing, it comes back there.
+        if (Visible && _current != null && _current != take) KeepOpener(_current);
         _current = take;
         Remember(take);
     }
@@ -131,7 +141,12 @@ public sealed class UiFocus
     {
         bool wasVisible = Visible;
         Visible = true;
-        if (_current == null) { AcquireFirst(); return; }
+        if (_current == null)
+        {
+            AcquireFirst();
+            if (_current == null) _steersPlay = true;
+            return;
+        }
         if (!wasVisible) return; // the first press shows where the focus is
         if (_current is Slider slider && direction.Y == 0)
         {
@@ -198,8 +213,39 @@ public sealed class UiFocus
 
     private void Lose()
     {
+        var lost = _current;
         _current = null;
-        if (Visible) Acquire();
+        if (!Visible) return;
+        // A panel closing gives the focus back to the control that opened it (the shop's Back returns to Shop),
+        // which came back into view with the panel below; one opening keeps the control it covered for then.
+        for (int i = _openerCount - 1; i >= 0; i--)
+        {
+            var opener = _openers[i]!;
+            if (!IsCandidate(opener, out _)) continue;
+            for (int j = i; j < _openerCount; j++) _openers[j] = null;
+            _openerCount = i;
+            _current = opener;
+            Remember(opener);
+            return;
+        }
+        if (lost != null) KeepOpener(lost);
+        Acquire();
+    }
+
+    /// <summary>How many panels deep the focus finds its way back; an older opener gives way to a newer one.</summary>
+    private const int MaxOpeners = 4;
+
+    private readonly UiControl?[] _openers = new UiControl?[MaxOpeners];
+    private int _openerCount;
+
+    private void KeepOpener(UiControl control)
+    {
+        if (_openerCount == MaxOpeners)
+        {
+            Array.Copy(_openers, 1, _openers, 0, MaxOpeners - 1);
+            _openerCount--;
+        }
+        _openers[_openerCount++] = control;
     }
 
     /// <summary>The focus goes to the control nearest to where it was last, so keys go on working the new panel.</summary>
@@ -210,20 +256,25 @@ public sealed class UiFocus
     }
 
     /// <summary>
-    /// With nothing focused before, the focus starts where a reader starts: the topmost row of controls, its
-    /// leftmost (a panel's first button).
+    /// With nothing focused before, the focus starts on a control marked <see cref="UiControl.FocusFirst"/>, or
+    /// else where a reader starts: the topmost row of controls, its leftmost (a panel's first button).
     /// </summary>
     private void AcquireFirst()
     {
         UiControl? best = null;
+        bool bestFirst = false;
         float bestRow = float.MinValue, bestX = float.MaxValue;
         for (int i = 0; i < _layout.NodeCount; i++)
         {
             var control = _layout.GetNode(i).Control;
             if (control == null || control.Rect.Entity != _layout.GetNode(i).Rect.Entity) continue;
             if (!IsCandidate(control, out var centre)) continue;
+            if (bestFirst && !control.FocusFirst) continue;
             float row = MathF.Round(centre.Y / ReadingRowHeight);
-            if (row > bestRow || (row == bestRow && centre.X < bestX)) { best = control; bestRow = row; bestX = centre.X; }
+            if ((control.FocusFirst && !bestFirst) || row > bestRow || (row == bestRow && centre.X < bestX))
+            {
+                best = control; bestFirst = control.FocusFirst; bestRow = row; bestX = centre.X;
+            }
         }
         _current = best;
         if (best != null) Remember(best);

@@ -41,8 +41,12 @@ public sealed class UiKeyButtons
         _heldBy = new Button?[table.ButtonBindingCount];
     }
 
+    /// <summary>Whether a key or gamepad button of a binding pressed a button in this frame (script presses aside).</summary>
+    internal bool PressedByKey { get; private set; }
+
     internal void Press()
     {
+        PressedByKey = false;
         for (int b = 0; b < _heldBy.Length; b++)
         {
             var binding = Table.GetButtonBinding(b);
@@ -57,6 +61,7 @@ public sealed class UiKeyButtons
             var button = FindFirst(binding);
             if (button == null) continue;
             button.Fire();
+            PressedByKey = true;
             button.KeyHeld = true;
             _heldBy[b] = button;
         }

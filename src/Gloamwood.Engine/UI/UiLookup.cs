@@ -33,6 +33,27 @@ public sealed class UiLookup
         }
     }
 
+    /// <summary>Finds the shown, interactable switches of an entity name (a settings row's toggle).</summary>
+    public void FindToggles(string name, List<Toggle> results)
+    {
+        for (int i = 0; i < _layout.NodeCount; i++)
+        {
+            var n = _layout.GetNode(i);
+            if (n.Control is Toggle t && n.Alpha >= UiLayout.MinVisibleAlpha && t.IsInteractable && t.Entity.Name == name && !results.Contains(t))
+                results.Add(t);
+        }
+    }
+
+    /// <summary>The shown, interactable switches, for messages that list what could have been meant.</summary>
+    public void VisibleToggles(List<Toggle> results)
+    {
+        for (int i = 0; i < _layout.NodeCount; i++)
+        {
+            var n = _layout.GetNode(i);
+            if (n.Control is Toggle t && n.Alpha >= UiLayout.MinVisibleAlpha && t.IsInteractable && !results.Contains(t)) results.Add(t);
+        }
+    }
+
     /// <summary>Finds shown UI objects by entity name.</summary>
     public void FindRects(string name, List<UiRect> results)
     {

@@ -37,6 +37,8 @@ public sealed class UiSystem
         Screen.Arrange();
         Pointers.Route();
         Keys.Press();
+        // Escape opening the pause panel is the keyboard already: the panel's focus shows at once, so Enter presses.
+        if (Keys.PressedByKey) Focus.Show();
         Focus.Update();
         var directions = Keys.Table.Joystick;
         for (int i = 0; i < Screen.NodeCount; i++)

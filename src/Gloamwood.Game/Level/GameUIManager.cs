@@ -141,6 +141,8 @@ public sealed class GameUIManager : Component
         backBTN?.SetActive(true);
         settingPanel?.FadeIn(FadeSeconds, realTime: true);
         PauseBTNPanel?.FadeOut(FadeSeconds, realTime: true);
+        // Keys start at the top of the settings, not on whichever row lies nearest the pause panel's button.
+        Runtime.Ui.Focus.Prefer(musicFX);
     }
 
     public void BackBTN()

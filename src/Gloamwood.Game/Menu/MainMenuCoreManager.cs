@@ -156,7 +156,12 @@ public sealed class MainMenuCoreManager : Component
 
     public void SHOPBUTTON() => OpenPanel(m_ShopPanal, showBlur: false);
 
-    public void SETTING_BUTTON() => OpenPanel(m_SettingPanal, showBlur: false);
+    public void SETTING_BUTTON()
+    {
+        OpenPanel(m_SettingPanal, showBlur: false);
+        // Keys start at the top of the settings, not on whichever row lies nearest the button that opened them.
+        Runtime.Ui.Focus.Prefer(musicFX);
+    }
 
     private void OpenPanel(FadeGroup? panel, bool showBlur)
     {

@@ -171,6 +171,8 @@ public sealed class LevelPanels
         MainMenu = RoundButton(r, body, "next_MainMenu", "icon_home", null, new Vector2(0, -250), 150);
         // Round like its neighbours, green as the way on.
         NextLevel = RoundButton(r, body, "next_NextLevel", "icon_next", null, new Vector2(240, -250), 150, "ui_button_round_green");
+        // Keys start on the way on: Enter after a finished level plays the next one, as the green button says.
+        NextLevel.FocusFirst = true;
         Restart.Transform.LocalScale = MainMenu.Transform.LocalScale = NextLevel.Transform.LocalScale = Vector2.Zero;
     }
 

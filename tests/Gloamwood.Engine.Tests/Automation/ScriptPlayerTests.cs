@@ -16,6 +16,7 @@ public class ScriptPlayerTests
         public readonly List<string> Log = new();
         public Entity Panel = null!;
         public Button Play = null!, Shop = null!;
+        public Toggle Mute = null!;
 
         public Menu()
         {
@@ -29,6 +30,9 @@ public class ScriptPlayerTests
                 l1.AddListener(() => Log.Add("level 1"));
                 var l1b = fx.Button("Level 1", null, new Vector2(300, -200));
                 l1b.Entity.SetActive(false);
+                var mute = fx.Rect("Mute", null, new Vector2(300, 200), new Vector2(80, 80));
+                mute.AddComponent<Image>();
+                Mute = mute.AddComponent<Toggle>();
                 Panel = fx.Rect("NoMoneyPanel", null, Vector2.Zero, new Vector2(400, 400));
                 Panel.AddComponent<Image>();
                 Panel.SetActive(false);
@@ -47,8 +51,18 @@ public class ScriptPlayerTests
         Assert.False(player.Failed);
     }
 
+    [Fact]
+    public void Click_flips_a_switch_by_its_name_as_a_player_clicking_it()
+    {
+        var m = new Menu();
+        var player = ScriptPlayer.Attach(m.F.Runtime, "0.10 click Mute\n");
+        m.F.Step(30);
+        Assert.False(player.Failed, player.FailureMessage);
+        Assert.True(m.Mute.IsOn);
+    }
+
     [Theory]
-    [InlineData("Credits", "no shown, interactable button is named \"Credits\"")]
+    [InlineData("Credits", "no shown, interactable button or switch is named \"Credits\"")]
     [InlineData("ShopBTN ", "no shown, interactable button")] // names are exact; trailing blanks are trimmed by the parser
     public void ClickingANameThatMatchesNothingStopsTheRunNamingTheButtonsThere(string name, string expected)
     {
@@ -59,6 +73,7 @@ public class ScriptPlayerTests
         Assert.True(m.F.Runtime.QuitRequested);
         Assert.Contains(expected.Replace("\"Credits\"", "\"CreditsX\""), player.FailureMessage);
         Assert.Contains("\"Canvas/PlayBTN\" (MainMenuCoreManager.GAMEPLAY_BUTTON)", player.FailureMessage);
+        Assert.Contains("Switches there now: \"Canvas/Mute\"", player.FailureMessage);
         Assert.Contains("line 1", player.FailureMessage);
         Assert.Contains(m.F.Runtime.Log.Lines, l => l.Level == LogLevel.Error && l.Text == player.FailureMessage);
         m.F.Step(70);

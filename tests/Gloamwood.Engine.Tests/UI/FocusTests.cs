@@ -8,7 +8,8 @@ namespace Gloamwood.Engine.Tests.UI;
 /// <summary>The keys' focus: it moves to the nearest pressable control, presses it, steps sliders, and gives way to the pointer.</summary>
 public class FocusTests
 {
-    private static readonly KeyBindingTable Keys = new(Array.Empty<ButtonKeyBinding>(), DirectionKeys.None, null,
+    private static readonly KeyBindingTable Keys = new(
+        new[] { new ButtonKeyBinding(new[] { Key.Escape }, GamepadButtons.Start, "Pause") }, DirectionKeys.None, null,
         new FocusKeys(new DirectionKeys(new[] { Key.Left }, new[] { Key.Right }, new[] { Key.Up }, new[] { Key.Down },
             GamepadButtons.DPadLeft, GamepadButtons.DPadRight, GamepadButtons.DPadUp, GamepadButtons.DPadDown),
             new[] { Key.Enter }, GamepadButtons.A));
@@ -16,7 +17,7 @@ public class FocusTests
     private sealed class Menu
     {
         public UiFixture F = null!;
-        public Button TopLeft = null!, TopRight = null!, Bottom = null!, Hidden = null!, Unfocusable = null!;
+        public Button TopLeft = null!, TopRight = null!, Bottom = null!, Hidden = null!, Unfocusable = null!, PauseKey = null!;
         public Slider Volume = null!;
         public readonly List<string> Pressed = new();
 
@@ -33,6 +34,9 @@ public class FocusTests
                 Hidden.Entity.SetActive(false);
                 var track = fx.Rect("Volume", null, new Vector2(300, -200), new Vector2(400, 40));
                 Volume = track.AddComponent(new Slider());
+                PauseKey = Make(fx, "PauseKey", new Vector2(600, 300));
+                PauseKey.KeyAction = "Pause";
+                PauseKey.Focusable = false;
             }, keys: Keys);
         }
 
@@ -57,6 +61,32 @@ public class FocusTests
         Assert.Empty(m.Pressed);
         m.Tap(Key.Enter);
         Assert.Equal(new[] { "TopLeft" }, m.Pressed);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_or_gamepad_button_that_pressed_a_button_shows_the_focus_so_the_next_Enter_presses(bool gamepad)
+    {
+        // Escape pauses, and Enter at once continues: the player is on the keys already.
+        var m = new Menu();
+        if (gamepad) { m.F.Input.SetGamepad(true, default, GamepadButtons.Start); m.F.Step(); m.F.Input.SetGamepad(true, default, GamepadButtons.None); m.F.Step(); }
+        else m.Tap(Key.Escape);
+        Assert.Equal(new[] { "PauseKey" }, m.Pressed);
+        Assert.True(m.F.Runtime.Ui.Focus.Visible);
+        m.Tap(Key.Enter);
+        Assert.Equal(new[] { "PauseKey", "TopLeft" }, m.Pressed);
+    }
+
+    [Fact]
+    public void A_control_marked_to_take_the_focus_first_gets_it_before_the_reading_order()
+    {
+        var m = new Menu();
+        m.Bottom.FocusFirst = true;
+        m.Tap(Key.Enter);
+        Assert.Same(m.Bottom, m.F.Runtime.Ui.Focus.Current);
+        m.Tap(Key.Enter);
+        Assert.Equal(new[] { "Bottom" }, m.Pressed);
     }
 
     [Fact]
@@ -108,6 +138,57 @@ public class FocusTests
         m.F.MouseTo(UiFixture.Screen(0, 0), false);
         m.F.MouseTo(UiFixture.Screen(10, 0), false);
         Assert.False(focus.Visible);
+    }
+
+    [Fact]
+    public void A_panel_closing_gives_the_focus_back_to_the_control_that_opened_it_not_the_nearest()
+    {
+        var m = new Menu();
+        var focus = m.F.Runtime.Ui.Focus;
+        m.Tap(Key.Down);
+        Assert.Same(m.TopLeft, focus.Current);
+        // TopLeft "opens a panel" of Bottom and the slider: it goes, and the player moves on to the slider.
+        m.TopLeft.Entity.SetActive(false);
+        m.F.Step();
+        Assert.Same(m.Bottom, focus.Current);
+        m.Tap(Key.Right);
+        Assert.Same(m.Volume, focus.Current);
+        // The panel closes: TopLeft is back and takes the focus, though TopRight lies nearer the slider.
+        m.Bottom.Entity.SetActive(false);
+        m.Volume.Entity.SetActive(false);
+        m.TopLeft.Entity.SetActive(true);
+        m.F.Step();
+        Assert.Same(m.TopLeft, focus.Current);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_direction_held_while_nothing_could_be_focused_steers_no_focus_on_a_panel_opening_under_it(bool stick)
+    {
+        // Running right in a level, then pausing: the held key or stick must not walk the focus across the
+        // pause panel to its last button, where the next Enter would leave the level.
+        var m = new Menu();
+        var focus = m.F.Runtime.Ui.Focus;
+        var panel = new Button[] { m.TopLeft, m.TopRight, m.Bottom };
+        foreach (var b in panel) b.Entity.SetActive(false);
+        m.Volume.Entity.SetActive(false);
+        void Hold(bool on)
+        {
+            if (stick) m.F.Input.SetGamepad(true, on ? new Vector2(1f, 0f) : Vector2.Zero, GamepadButtons.None);
+            else m.F.Input.SetKey(Key.Right, on);
+        }
+        Hold(true);
+        m.F.Step(30);
+        foreach (var b in panel) b.Entity.SetActive(true);
+        m.Tap(Key.Escape); // the pause key shows the focus on the panel
+        m.F.Step(60);
+        Assert.Same(m.TopLeft, focus.Current);
+        Hold(false);
+        m.F.Step();
+        Hold(true);
+        m.F.Step();
+        Assert.Same(m.TopRight, focus.Current); // a fresh push moves it as ever
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public class KeyboardNavigationTests
         Assert.Equal("SettingBTN", Focused(r));
         Play(r, Keys(0.5f, "Space"), 1f);
         Assert.True(flow.settingPanel!.IsOpen);
-        Assert.NotNull(r.Ui.Focus.Current);
+        Assert.Equal("musicFX", Focused(r)); // the settings' first row, not the one nearest the button
 
         Play(r, Keys(0.5f, "Escape"), 1f);
         Assert.False(flow.settingPanel.IsOpen);
@@ -78,6 +78,35 @@ public class KeyboardNavigationTests
         Assert.Equal("MainMenuBTN", Focused(r));
         Play(r, Keys(0.5f, "Enter"), 1.5f);
         Assert.Equal(0, r.Scenes.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void The_menu_settings_opened_by_keys_start_on_their_first_row()
+    {
+        var f = MenuFixture.Start();
+        var r = f.Runtime;
+        Play(r, Keys(0.5f, "Down", "Down", "Right"), 2f);
+        Assert.Equal("Settings Button", Focused(r));
+        Play(r, Keys(0.5f, "Enter"), 1.5f);
+        Assert.True(r.FindEntity("Setting Panel")!.ActiveSelf);
+        Assert.Equal("Music Slider", Focused(r));
+    }
+
+    [Theory]
+    [InlineData("Down Down", "Shop Button")] // the first press shows the focus on Play
+    [InlineData("Down Up", "Daily Reward Button")]
+    [InlineData("Down Down Left", "Levels Button")]
+    [InlineData("Down Down Right", "Settings Button")]
+    public void A_panel_closed_by_Escape_gives_the_focus_back_to_the_button_that_opened_it(string toButton, string button)
+    {
+        var f = MenuFixture.Start();
+        var r = f.Runtime;
+        Play(r, Keys(0.5f, toButton.Split(' ')), 2f);
+        Assert.Equal(button, Focused(r));
+        Play(r, Keys(0.5f, "Enter"), 1.5f);
+        Assert.NotEqual(button, Focused(r));
+        Play(r, Keys(0.5f, "Escape"), 1.5f);
+        Assert.Equal(button, Focused(r));
     }
 
     [Fact]

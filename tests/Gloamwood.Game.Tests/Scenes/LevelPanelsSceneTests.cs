@@ -91,6 +91,36 @@ public class LevelPanelsSceneTests
         Assert.Equal(1f, r.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData("Enter", "Enter")] // the first press shows the focus, the second presses it
+    [InlineData("Left", "Enter")]  // an arrow's first press only shows it too, not moving off it
+    public void Keys_on_the_results_panel_start_on_the_next_level(string first, string second)
+    {
+        var r = LevelSceneTests.StartLevel(1);
+        r.Step(Frame);
+        GameUIManager.Instance!.NextPanel();
+        for (int i = 0; i < 120; i++) r.Step(Frame);
+        Play(r, Menu.KeyboardNavigationTests.Keys(0.5f, first), 0.6f);
+        Assert.Equal("next_NextLevel", r.Ui.Focus.Current?.Entity.Name);
+        Play(r, Menu.KeyboardNavigationTests.Keys(0.5f, second), 1.2f);
+        Assert.Equal(2, r.Scenes.ActiveSceneIndex);
+    }
+
+    [Theory]
+    [InlineData("key down Right", "key down Escape\n1.10 key up Escape", "key down Enter\n2.60 key up Enter")]
+    [InlineData("pad stick 1 0", "pad down Start\n1.10 pad up Start", "pad down A\n2.60 pad up A")]
+    public void Pausing_while_running_and_pressing_at_once_continues_the_level(string run, string pause, string press)
+    {
+        // The held arrow or stick of the run must not walk the focus from Continue to the main menu button.
+        var r = LevelSceneTests.StartLevel(1);
+        r.Step(Frame);
+        var flow = GameUIManager.Instance!;
+        Play(r, $"0.0 pad connect\n0.1 {run}\n1.0 {pause}\n2.5 {press}\n", 3.5f);
+        Assert.Equal(1, r.Scenes.ActiveSceneIndex);
+        Assert.Equal(1f, r.Clock.TimeScale);
+        Assert.False(flow.PausePanel!.IsOpen);
+    }
+
     [Fact]
     public void The_scene_hands_every_panel_to_the_level_flow()
     {
