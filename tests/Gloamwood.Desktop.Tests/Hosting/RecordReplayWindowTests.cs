@@ -23,7 +23,9 @@ public class RecordReplayWindowTests
             dotnet "{dll}" {string.Join(' ', same)} --frames 600 --record "{recording}" --data-dir "{dir.File("data1")}" > "{dir.File("out.txt")}" 2>&1 &
             pid=$!
             wid=$(xdotool search --sync --name Gloamwood | head -1)
-            for i in $(seq 100); do grep -q "Sprite atlas" "{dir.File("out.txt")}" && break; sleep 0.1; done
+            # The first drawn frame, not the atlas: the sprites are painted while the window opens, so the atlas line can come
+            # well before the window takes input on a loaded machine.
+            for i in $(seq 300); do grep -q "First frame shown" "{dir.File("out.txt")}" && break; sleep 0.1; done
             sleep 0.5
             # A busy machine may map the window late: keep asking for the focus until the window has it.
             for i in $(seq 50); do

@@ -99,7 +99,9 @@ public class DesktopUiTests
             pid=$!
             wid=$(xdotool search --sync --name Gloamwood | head -1)
             # The atlas is built before the first frame; give the frame loop a moment after it.
-            for i in $(seq 100); do grep -q "Sprite atlas" "{dir.File("out.txt")}" && break; sleep 0.1; done
+            # The first drawn frame, not the atlas: the sprites are painted while the window opens, so the atlas line can come
+            # well before the window takes input on a loaded machine.
+            for i in $(seq 300); do grep -q "First frame shown" "{dir.File("out.txt")}" && break; sleep 0.1; done
             sleep 1
             xdotool windowfocus --sync $wid 2>/dev/null
             xdotool mousemove --window $wid 240 367 mousedown 1
