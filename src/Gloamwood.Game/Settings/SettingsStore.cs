@@ -111,6 +111,8 @@ public sealed class SettingsStore
             {
                 Settings.CopyFrom(read.Settings);
                 _log.Error("The settings that could be read are used, defaults for the rest.");
+                // Written back at once: the damaged file is gone, and the next start would fall back to older ones.
+                Save();
                 return;
             }
         }
@@ -121,6 +123,8 @@ public sealed class SettingsStore
             {
                 Settings.CopyFrom(saved.Settings);
                 _log.Error($"The settings start from the backup {backup}.");
+                // Written back at once, so this start is the only one that says so.
+                Save();
                 return;
             }
         }

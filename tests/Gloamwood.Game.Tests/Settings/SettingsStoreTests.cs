@@ -111,6 +111,21 @@ public class SettingsStoreTests
         Assert.Equal("not json", File.ReadAllText(folder.File("settings.damaged-20270105-093000-2.json")));
     }
 
+    [Theory]
+    [InlineData("{ \"vsync\": false, \"fullscreen\": \"yes\" }", null)]             // what still reads
+    [InlineData("{ \"vsync\": fals", "{ \"version\": 1, \"vsync\": false }")]      // the backup
+    public void Settings_mended_from_a_damaged_file_are_written_back_so_the_next_start_reads_them_clean(string damaged, string? backup)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(SettingsStore.FileName), damaged);
+        if (backup != null) File.WriteAllText(folder.File(SettingsStore.BackupFileName), backup);
+        Assert.False(SettingsStore.Open(folder.Path, new Log(), Now).Settings.VSync);
+
+        var log = new Log();
+        Assert.False(SettingsStore.Open(folder.Path, log, Now).Settings.VSync);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void A_folder_another_game_owns_is_read_and_never_written()
     {
