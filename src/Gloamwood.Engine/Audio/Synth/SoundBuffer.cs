@@ -179,6 +179,14 @@ public sealed class SoundBuffer
         return new AudioClip(name, pcm);
     }
 
+    public void Scale(float gain)
+    {
+        for (int i = 0; i < Data.Length; i++) Data[i] *= gain;
+    }
+
+    /// <summary>Back to silence, so the buffer can be used for another part (its note block is kept).</summary>
+    public void Clear() => Array.Clear(Data);
+
     public void Mix(SoundBuffer other, float gain)
     {
         int n = Math.Min(Length, other.Length);
