@@ -40,7 +40,7 @@ public static class StartupProbe
         {
             var clip = GameSounds.Clips.Get(name);
             sampleBytes += clip.SampleCount * 2L;
-            foreach (short sample in clip.SampleArray) soundHash = (soundHash ^ (ushort)sample) * 1099511628211UL;
+            foreach (short sample in clip.Samples) soundHash = (soundHash ^ (ushort)sample) * 1099511628211UL;
         }
 
         clock.Restart();

@@ -18,7 +18,9 @@ public sealed class MonoGameAudioOutput : IAudioOutput
     {
         if (!_effects.TryGetValue(clip, out var effect))
         {
-            effect = new SoundEffect(clip.ToPcmBytes(), AudioClip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+            // The device copies the bytes it is given, so the clip's own array serves (a copy of the music
+            // would be several megabytes that nothing collects while the game runs).
+            effect = new SoundEffect(clip.PcmBytes, AudioClip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
             _effects.Add(clip, effect);
         }
         return new MonoGameVoice(effect.CreateInstance());

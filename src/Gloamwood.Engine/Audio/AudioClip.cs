@@ -1,41 +1,49 @@
+using System.Runtime.InteropServices;
+
 namespace Gloamwood.Engine.Audio;
 
 /// <summary>
 /// A sound the game can play: 16-bit mono PCM at <see cref="SampleRate"/>. Clips never change after they are
-/// made, so one clip is shared by every source, runtime and thread that plays it.
+/// made, so one clip is shared by every source, runtime and thread that plays it. The samples are kept as the
+/// little-endian bytes an audio device takes (the desktops the game runs on are little-endian, so the same bytes
+/// read as the samples), which lets a device be handed a minute of music without a copy of it.
 /// </summary>
 public sealed class AudioClip
 {
     /// <summary>Every clip of the game plays at this rate; files of other rates are converted when loaded.</summary>
     public const int SampleRate = 44100;
 
-    private readonly short[]? _samples;
-    private readonly Lazy<short[]>? _pending;
+    private readonly byte[]? _pcm;
+    private readonly Lazy<byte[]>? _pending;
 
-    public AudioClip(string name, short[] samples)
+    public AudioClip(string name, short[] samples) : this(name, ToBytes(samples)) { }
+
+    /// <param name="pcm">Little-endian 16-bit samples; the clip keeps this array.</param>
+    public AudioClip(string name, byte[] pcm)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        ArgumentNullException.ThrowIfNull(samples);
+        ArgumentNullException.ThrowIfNull(pcm);
+        if (pcm.Length % 2 != 0) throw new ArgumentException("16-bit samples take an even number of bytes.", nameof(pcm));
         Name = name;
-        _samples = samples;
-        SampleCount = samples.Length;
+        _pcm = pcm;
+        SampleCount = pcm.Length / 2;
     }
 
     /// <summary>
     /// A clip whose length is known now and whose samples are made the first time they are needed (on any
     /// thread, once). A run that never plays it on a device, such as a headless test, never pays for it.
     /// </summary>
-    public AudioClip(string name, int sampleCount, Func<short[]> make)
+    public AudioClip(string name, int sampleCount, Func<byte[]> make)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(make);
         Name = name;
         SampleCount = sampleCount;
-        _pending = new Lazy<short[]>(() =>
+        _pending = new Lazy<byte[]>(() =>
         {
             var made = make();
-            if (made.Length != sampleCount)
-                throw new InvalidOperationException($"Sound '{name}' was made with {made.Length} samples instead of {sampleCount}.");
+            if (made.Length != sampleCount * 2)
+                throw new InvalidOperationException($"Sound '{name}' was made with {made.Length / 2} samples instead of {sampleCount}.");
             return made;
         }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
@@ -46,11 +54,11 @@ public sealed class AudioClip
     public string Origin { get; init; } = "synthesized";
 
     /// <summary>The samples (made now if they were still to be made; waits if another thread is making them).</summary>
-    public ReadOnlySpan<short> Samples => Data;
+    public ReadOnlySpan<short> Samples => MemoryMarshal.Cast<byte, short>(Data);
     public int SampleCount { get; }
 
     /// <summary>Whether the samples exist yet.</summary>
-    public bool IsReady => _samples != null || _pending!.IsValueCreated;
+    public bool IsReady => _pcm != null || _pending!.IsValueCreated;
 
     /// <summary>Length in seconds.</summary>
     public float Length => SampleCount / (float)SampleRate;
@@ -58,15 +66,17 @@ public sealed class AudioClip
     /// <summary>Makes the samples now if they are still to be made.</summary>
     public void Prepare() => _ = Data;
 
-    private short[] Data => _samples ?? _pending!.Value;
+    private byte[] Data => _pcm ?? _pending!.Value;
 
-    /// <summary>The sample array itself, for the synthesizer to hand over without a copy.</summary>
-    internal short[] SampleArray => Data;
+    /// <summary>
+    /// The clip as little-endian 16-bit bytes, the layout audio devices take: the clip's own array, shared by
+    /// everything that plays it, so it is only ever read.
+    /// </summary>
+    public byte[] PcmBytes => Data;
 
-    /// <summary>The clip as little-endian 16-bit bytes, the layout audio devices take (a new array each call).</summary>
-    public byte[] ToPcmBytes()
+    /// <summary>Little-endian 16-bit bytes of <paramref name="samples"/>.</summary>
+    public static byte[] ToBytes(ReadOnlySpan<short> samples)
     {
-        var samples = Data;
         var bytes = new byte[samples.Length * 2];
         for (int i = 0; i < samples.Length; i++)
         {
@@ -94,9 +104,10 @@ public sealed class AudioClip
             mono[f] = sum / channels;
         }
         var resampled = sampleRate == SampleRate ? mono : Resample(mono, sampleRate, SampleRate);
-        var pcm = new short[resampled.Length];
+        var bytes = new byte[resampled.Length * 2];
+        var pcm = MemoryMarshal.Cast<byte, short>(bytes.AsSpan());
         for (int i = 0; i < pcm.Length; i++) pcm[i] = ToShort(resampled[i]);
-        return new AudioClip(name, pcm) { Origin = origin };
+        return new AudioClip(name, bytes) { Origin = origin };
     }
 
     /// <summary>Float in -1..1 to a 16-bit sample, clamped.</summary>

@@ -127,6 +127,16 @@ public class GameSoundsTests
         Assert.True(Rms(0, window) > 1000, "the music starts silent");
     }
 
+    [Fact]
+    public void The_music_keeps_its_samples_however_its_making_is_arranged()
+    {
+        // Pinned so that a change to how the parts are made and mixed (which to sum first, which buffer to
+        // reuse) cannot change a single sample unnoticed: only changing the piece itself should move it.
+        ulong hash = 14695981039346656037UL;
+        foreach (short sample in GameSounds.Clips.Get("Music").Samples) hash = (hash ^ (ushort)sample) * 1099511628211UL;
+        Assert.Equal("6527843dea7045e4", hash.ToString("x16"));
+    }
+
     [Theory]
     [InlineData("Star")]
     [InlineData("Music")] // made on several threads at once

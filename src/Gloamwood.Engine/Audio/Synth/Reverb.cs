@@ -4,7 +4,7 @@ namespace Gloamwood.Engine.Audio.Synth;
 
 /// <summary>
 /// A small mono room (parallel damped combs into series all-passes, the classic Schroeder layout). Each
-/// delay line runs over the whole buffer in one tight loop, which keeps a minute of music quick to make.
+/// delay line runs over a block of samples in one tight loop, which keeps a minute of music quick to make.
 /// On a circular buffer the loop's end is fed in first, so the tail of the end already rings at the start
 /// and the loop point cannot be heard.
 /// </summary>
@@ -27,31 +27,57 @@ public sealed class Reverb
         _damp = Math.Clamp(damping, 0f, 1f) * 0.4f + 0.05f;
     }
 
-    /// <summary>Adds the reverberated buffer to itself: <paramref name="wet"/> of room sound.</summary>
+    /// <summary>
+    /// Adds the reverberated buffer to itself: <paramref name="wet"/> of room sound. It works through the buffer in
+    /// short blocks, carrying each delay line from one block to the next, so it needs no copy of the buffer (a
+    /// minute of music is several megabytes) and gives the same samples as one pass over a copy would: every
+    /// sample is read before its own block adds the room to it, and the loop's end is read for the warm-up before
+    /// any of it is changed.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(SoundBuffer buffer, float wet)
     {
         var d = buffer.Data;
-        int warm = buffer.Circular ? Math.Min(d.Length, buffer.SamplesIn(WarmUpSeconds)) : 0;
-        var input = new float[warm + d.Length];
-        Array.Copy(d, d.Length - warm, input, 0, warm);
-        Array.Copy(d, 0, input, warm, d.Length);
-        for (int i = 0; i < input.Length; i++) input[i] *= 0.12f; // about unity loudness for the tail
-
-        var sum = new float[input.Length];
+        int n = d.Length;
+        int warm = buffer.Circular ? Math.Min(n, buffer.SamplesIn(WarmUpSeconds)) : 0;
         // The line lengths are tuned at 44.1 kHz; a slower buffer keeps the same room in seconds.
         int rate = buffer.SampleRate;
-        for (int c = 0; c < CombLengths.Length; c++) Comb(input, sum, Math.Max(1, CombLengths[c] * rate / AudioClip.SampleRate), _feedback, _damp);
-        for (int a = 0; a < AllPassLengths.Length; a++) AllPass(sum, Math.Max(1, AllPassLengths[a] * rate / AudioClip.SampleRate));
-        for (int i = 0; i < d.Length; i++) d[i] += sum[warm + i] * wet;
+        var combs = new float[CombLengths.Length][];
+        var stores = new float[CombLengths.Length];
+        var combAt = new int[CombLengths.Length];
+        for (int c = 0; c < combs.Length; c++) combs[c] = new float[Math.Max(1, CombLengths[c] * rate / AudioClip.SampleRate)];
+        var passes = new float[AllPassLengths.Length][];
+        var passAt = new int[AllPassLengths.Length];
+        for (int a = 0; a < passes.Length; a++) passes[a] = new float[Math.Max(1, AllPassLengths[a] * rate / AudioClip.SampleRate)];
+
+        int total = warm + n;
+        var input = new float[Math.Min(BlockSamples, total)];
+        var sum = new float[input.Length];
+        for (int first = 0; first < total; first += input.Length)
+        {
+            int count = Math.Min(input.Length, total - first);
+            for (int i = 0; i < count; i++)
+            {
+                int j = first + i;
+                input[i] = d[j < warm ? n - warm + j : j - warm] * 0.12f; // about unity loudness for the tail
+            }
+            Array.Clear(sum, 0, count);
+            for (int c = 0; c < combs.Length; c++) Comb(input, sum, count, combs[c], ref stores[c], ref combAt[c], _feedback, _damp);
+            for (int a = 0; a < passes.Length; a++) AllPass(sum, count, passes[a], ref passAt[a]);
+            for (int i = Math.Max(0, warm - first); i < count; i++) d[first + i - warm] += sum[i] * wet;
+        }
     }
 
+    /// <summary>Samples worked on at once: small enough to stay in the cache, long enough that the calls cost nothing.</summary>
+    private const int BlockSamples = 4096;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Comb(float[] input, float[] output, int length, float feedback, float damp)
+    private static void Comb(float[] input, float[] output, int count, float[] line, ref float storeAt, ref int at, float feedback, float damp)
     {
-        var line = new float[length];
-        float store = 0;
-        int p = 0;
-        for (int i = 0; i < input.Length; i++)
+        int length = line.Length;
+        float store = storeAt;
+        int p = at;
+        for (int i = 0; i < count; i++)
         {
             float y = line[p];
             store = y * (1 - damp) + store * damp;
@@ -59,14 +85,16 @@ public sealed class Reverb
             if (++p == length) p = 0;
             output[i] += y;
         }
+        storeAt = store;
+        at = p;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AllPass(float[] signal, int length)
+    private static void AllPass(float[] signal, int count, float[] line, ref int at)
     {
-        var line = new float[length];
-        int p = 0;
-        for (int i = 0; i < signal.Length; i++)
+        int length = line.Length;
+        int p = at;
+        for (int i = 0; i < count; i++)
         {
             float x = signal[i];
             float b = line[p];
@@ -74,5 +102,6 @@ public sealed class Reverb
             signal[i] = b - x;
             if (++p == length) p = 0;
         }
+        at = p;
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Gloamwood.Engine.Audio.Synth;
 
@@ -164,7 +165,9 @@ public sealed class SoundBuffer
         }
         bool scale = loudest >= 1e-9f;
         float g = scale ? peak / loudest : 1f;
-        var pcm = new short[n * factor];
+        // Written straight into the clip's bytes, so the music is not held twice while it is handed over.
+        var bytes = new byte[n * factor * 2];
+        var pcm = MemoryMarshal.Cast<byte, short>(bytes.AsSpan());
         for (int i = 0; i < n; i++)
         {
             Cubic(i, out float y1, out float c1, out float c2, out float c3);
@@ -176,8 +179,16 @@ public sealed class SoundBuffer
                 pcm[i * factor + k] = AudioClip.ToShort(v);
             }
         }
-        return new AudioClip(name, pcm);
+        return new AudioClip(name, bytes);
     }
+
+    public void Scale(float gain)
+    {
+        for (int i = 0; i < Data.Length; i++) Data[i] *= gain;
+    }
+
+    /// <summary>Back to silence, so the buffer can be used for another part (its note block is kept).</summary>
+    public void Clear() => Array.Clear(Data);
 
     public void Mix(SoundBuffer other, float gain)
     {
@@ -237,9 +248,10 @@ public sealed class SoundBuffer
 
     public AudioClip ToClip(string name)
     {
-        var pcm = new short[Data.Length];
+        var bytes = new byte[Data.Length * 2];
+        var pcm = MemoryMarshal.Cast<byte, short>(bytes.AsSpan());
         for (int i = 0; i < pcm.Length; i++) pcm[i] = AudioClip.ToShort(Data[i]);
-        return new AudioClip(name, pcm);
+        return new AudioClip(name, bytes);
     }
 
     /// <summary>The usual finish of a sound effect: no offset, soft fades, peak at -1 dBFS.</summary>

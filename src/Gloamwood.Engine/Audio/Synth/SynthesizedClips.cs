@@ -20,7 +20,7 @@ public sealed class SynthesizedClips
             var maker = makers[i];
             if (!_makers.TryAdd(maker.Name, maker)) throw new ArgumentException($"Two built-in sounds are named '{maker.Name}'.", nameof(makers));
             _names[i] = maker.Name;
-            _clips.Add(maker.Name, new AudioClip(maker.Name, SoundBuffer.ToSamples(maker.Seconds), () => maker.Make().SampleArray));
+            _clips.Add(maker.Name, new AudioClip(maker.Name, SoundBuffer.ToSamples(maker.Seconds), () => maker.Make().PcmBytes));
         }
     }
 

@@ -43,42 +43,39 @@ internal static class NightForestMusic
         // A dark forest holds little above a few kilohertz: the piece is mixed at half the rate (pads and bass,
         // duller still, at a quarter) and brought up to the full rate at the end, which halves its making.
         int mixRate = SoundBuffer.Rate / 2, slowRate = SoundBuffer.Rate / 4;
-        var pad = new SoundBuffer(LoopSeconds, circular: true, slowRate);
-        var padLow = new SoundBuffer(LoopSeconds, circular: true, slowRate);
-        var padHigh = new SoundBuffer(LoopSeconds, circular: true, slowRate);
-        var padTop = new SoundBuffer(LoopSeconds, circular: true, slowRate);
-        var bass = new SoundBuffer(LoopSeconds, circular: true, slowRate);
+        var low = new SoundBuffer(LoopSeconds, circular: true, slowRate);
         var flute = new SoundBuffer(LoopSeconds, circular: true, mixRate);
-        var fluteOdd = new SoundBuffer(LoopSeconds, circular: true, mixRate);
-        var nature = new SoundBuffer(LoopSeconds, circular: true, mixRate);
+        var spare = new SoundBuffer(LoopSeconds, circular: true, mixRate);
 
-        // The parts are independent, so they are made side by side; each writes only its own buffer and they
-        // are summed in a fixed order, so the result is the same on every run.
+        // A minute of every part at once would hold tens of megabytes of buffers: the pads and the bass are made
+        // two at a time and summed as they come, while the flute's two halves are made beside them. The sums
+        // keep a fixed order, so the result is the same on every run.
+        // Balance: the flute leads, the pads around it, the bass a soft floor, the forest just heard.
         Parallel.Invoke(
-            () => RenderPad(pad, 0, 1),
-            () => RenderPad(padLow, 1, 2),
-            () => RenderPad(padHigh, 2, 3),
-            () => RenderPad(padTop, 3, 4),
-            () => RenderBass(bass),
+            () => PartMix.Into(low, new (Action<SoundBuffer>, float)[]
+            {
+                (b => RenderPad(b, 0, 1), 0.40f),
+                (b => RenderPad(b, 1, 2), 0.40f),
+                (b => RenderPad(b, 2, 3), 0.34f),
+                (b => RenderPad(b, 3, 4), 0.34f),
+                (RenderBass, 0.22f),
+            }),
             () => RenderFlute(flute, 0),
-            () => RenderFlute(fluteOdd, 1),
-            () => RenderNature(nature));
+            () => RenderFlute(spare, 1));
 
-        flute.Mix(fluteOdd, 1f);
+        flute.Mix(spare, 1f);
         // Dotted-eighth echoes, dark and soft, drifting through the trees.
         Echo.Apply(flute, 0.75 * Beat, 0.38f, 0.35f, 1800);
 
-        var mix = new SoundBuffer(LoopSeconds, circular: true, mixRate);
-        var low = new SoundBuffer(LoopSeconds, circular: true, slowRate);
-        // Balance: the flute leads, the pads around it, the bass a soft floor, the forest just heard.
-        low.Mix(pad, 0.40f);
-        low.Mix(padLow, 0.40f);
-        low.Mix(padHigh, 0.34f);
-        low.Mix(padTop, 0.34f);
-        low.Mix(bass, 0.22f);
+        // The flute's buffer becomes the mix: scaled first, then the rest added to it, which is the same sum
+        // sample for sample as adding the flute to the rest (a sum of two does not depend on their order).
+        var mix = flute;
+        mix.Scale(0.34f);
         mix.MixUpsampled(low, 2, 1f);
-        mix.Mix(flute, 0.34f);
-        mix.Mix(nature, 1f);
+        // The forest goes into the flute's spare half, which is no longer needed.
+        spare.Clear();
+        RenderNature(spare);
+        mix.Mix(spare, 1f);
         var room = new Reverb(0.82f, 0.6f);
         room.Apply(mix, 0.45f);
         mix.RemoveOffset();

@@ -15,13 +15,15 @@ internal static class WindTexture
     {
         var d = loop.Data;
         int n = d.Length;
+        // The noise is drawn as it is used rather than kept (a minute of it is megabytes): the settling pass
+        // below needs the loop's last values first, so a second generator is run on to where they begin.
         var noise = new Noise(seed);
-        var raw = new float[n];
-        for (int i = 0; i < n; i++) raw[i] = noise.Next();
+        var tail = new Noise(seed);
+        int warm = Math.Min(n, loop.SampleRate / 2) & ~63;
+        for (int i = 0; i < n - warm; i++) tail.Next();
         var svf = new Svf(500, 0.45f, loop.SampleRate);
         var low = new OnePole(2000, loop.SampleRate);
         // The loop's last half second first settles the filters, so the real pass starts where the loop ends.
-        int warm = Math.Min(n, loop.SampleRate / 2) & ~63;
         float gust = 0;
         for (int pass = 0; pass < 2; pass++)
             for (int i = pass == 0 ? n - warm : 0; i < n; i++)
@@ -34,7 +36,7 @@ internal static class WindTexture
                     double g = 0.55 + 0.3 * Math.Sin(2 * Math.PI * cycle * 5 + 0.4) + 0.15 * Math.Sin(2 * Math.PI * cycle * 11 + 2.1);
                     gust = (float)(g * g);
                 }
-                svf.Process(raw[i]);
+                svf.Process(pass == 0 ? tail.Next() : noise.Next());
                 float air = low.LowPass(svf.Band);
                 if (pass == 0) continue;
                 d[i] += air * gust * gain;
