@@ -63,19 +63,21 @@ public static class MainMenuUi
 
     /// <summary>
     /// The card that tells a player sent back from a level whose map was refused (<see cref="LevelRefusalNotice"/>).
-    /// It sits low, under the Exit button, where the shop's gem notice sits too, so it never covers the title, the
-    /// not-saving line under it, nor a button; it takes no press and no focus.
+    /// It stands in the forest left of the Play button: the line under the subtitle belongs to the not-saving notice
+    /// and the foot of the screen to the ad banner, and there it covers neither nor any button. It takes no press
+    /// and no focus.
     /// </summary>
     private static void BuildLevelRefusalNotice(Runtime r, Entity root)
     {
-        var holder = Rect(r, root, LevelRefusalName, new Vector2(0.5f, 0), new Vector2(940, 130), new Vector2(0, 88));
+        var size = new Vector2(620, 150);
+        var holder = Rect(r, root, LevelRefusalName, Centre, size, new Vector2(-610, 40));
         var group = holder.AddComponent(new FadeGroup { Alpha = 0f, BlocksInput = false });
-        var card = ImageAt(r, holder, LevelRefusalName + " Card", "ui_panel", Centre, new Vector2(940, 130), Vector2.Zero, preserveAspect: false);
+        var card = ImageAt(r, holder, LevelRefusalName + " Card", "ui_panel", Centre, size, Vector2.Zero, preserveAspect: false);
         card.RaycastTarget = false;
-        var icon = Icon(r, card.Entity, LevelRefusalName + " Icon", "icon_close", new Vector2(64, 64), new Vector2(-400, 0));
+        var icon = Icon(r, card.Entity, LevelRefusalName + " Icon", "icon_close", new Vector2(56, 56), new Vector2(-256, 0));
         icon.Color = Warning;
-        var text = LabelAt(r, card.Entity, LevelRefusalName + " Text", "", Centre, new Vector2(780, 60), new Vector2(40, 22), 44, Warning);
-        LabelAt(r, card.Entity, LevelRefusalName + " Caption", LevelRefusalNotice.Caption, Centre, new Vector2(780, 44), new Vector2(40, -30), 32, Pale);
+        var text = LabelAt(r, card.Entity, LevelRefusalName + " Text", "", Centre, new Vector2(500, 56), new Vector2(36, 24), 36, Warning);
+        LabelAt(r, card.Entity, LevelRefusalName + " Caption", LevelRefusalNotice.Caption, Centre, new Vector2(500, 40), new Vector2(36, -30), 26, Pale);
         holder.AddComponent(new LevelRefusalNotice { Group = group, Text = text });
     }
 

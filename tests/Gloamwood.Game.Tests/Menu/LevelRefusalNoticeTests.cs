@@ -113,7 +113,7 @@ public class LevelRefusalNoticeTests
     }
 
     [Fact]
-    public void The_notice_takes_no_press_and_no_focus_and_leaves_the_not_saving_line_clear()
+    public void The_notice_takes_no_press_and_no_focus()
     {
         var r = Refused(MapFixture.Map(Floor));
         var card = Notice(r)!.GetComponent<UiRect>()!;
@@ -126,9 +126,28 @@ public class LevelRefusalNoticeTests
         var controls = new List<UiControl>();
         Notice(r)!.GetComponentsInChildren(controls, includeHidden: true);
         Assert.Empty(controls);
+    }
 
-        // The line a second game on the same folder shows sits under the title; the card sits low, under every button.
-        var exit = r.FindEntity("Exit Button")!.GetComponent<UiRect>()!.ScreenRect;
-        Assert.True(card.ScreenRect.YMax < exit.Y, $"card top {card.ScreenRect.YMax} over the Exit button's bottom {exit.Y}");
+    [Fact]
+    public void On_a_game_that_saves_nothing_the_notice_covers_neither_the_not_saving_line_nor_the_title_nor_a_button_nor_the_ad_banner()
+    {
+        using var dir = new TempFolder();
+        var log = new Log();
+        var prefs = Gloamwood.Engine.Storage.PreferenceStore.Open(dir.Path, log, null, readOnly: true);
+        var r = OneLevelGame.Start(MapFixture.Map(Floor), settleFrames: 1, rethrowComponentExceptions: false, new RuntimeOptions { Prefs = prefs, Log = log });
+        Steps(r, LevelRefusalNotice.FadeSeconds + 0.1f);
+        Assert.True(Showing(r));
+        var card = Notice(r)!.GetComponent<UiRect>()!.ScreenRect;
+
+        var others = new List<string> { "Not Saving Notice", "Title", "Subtitle", "House Ad Banner" };
+        var buttons = new List<Button>();
+        r.FindEntity("Main Panel")!.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        foreach (var b in buttons) others.Add(b.Entity.Name);
+        foreach (var name in others)
+        {
+            var other = r.FindEntity(name, includeHidden: true)!.GetComponent<UiRect>()!.ScreenRect;
+            Assert.False(card.Overlaps(other), $"the notice covers {name}");
+        }
     }
 }
