@@ -45,18 +45,14 @@ public static class LevelSceneBuilder
         {
             built.LogErrors(r.Log, mapFile);
             r.Log.Error($"Level map {mapFile} could not be used; back to the main menu.");
-            world.Destroy();
-            r.Scenes.LoadScene(0);
-            return null;
+            return Refuse(r, world);
         }
         var map = built.Map;
         var player = r.FindComponent<PlayerMovement>(includeHidden: true);
         if (player == null)
         {
             r.Log.Error($"Level map {mapFile} has no {LevelTemplates.PlayerStart} object; back to the main menu.");
-            world.Destroy();
-            r.Scenes.LoadScene(0);
-            return null;
+            return Refuse(r, world);
         }
 
         var size = new Vector2(map.PixelWidth, map.PixelHeight) / map.TileWidth;
@@ -115,6 +111,18 @@ public static class LevelSceneBuilder
         managers.AddComponent<FocusLossPause>();
         FrameRateLabel.Build(r);
         return new BuiltLevel(player, hud, panels, core, canvas, flow, popUps);
+    }
+
+    /// <summary>
+    /// Leaves a level that cannot be played for the main menu, which tells the player (the reasons are in the log):
+    /// landing on the menu without a word would look as if the press on the level had been lost.
+    /// </summary>
+    private static BuiltLevel? Refuse(Runtime r, Entity world)
+    {
+        world.Destroy();
+        LevelRefusal.Of(r).Report(r.Scenes.ActiveSceneName);
+        r.Scenes.LoadScene(0);
+        return null;
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ public static class MainMenuUi
     public const string Subtitle = "Find your way out of the dark forest";
     public const string NoMoneyText = MainMenuCoreManager.NoMoneyText;
 
+    /// <summary>The warm ink of the menu's notices: something the player should know, not an alarm.</summary>
+    private static readonly Color Warning = new(1f, 0.72f, 0.55f, 1f);
+
     public const float PageWidth = 760f, PageHeight = 680f;
     public static readonly Vector2 LevelCell = new(188, 188);
     public static readonly Vector2 LevelSpacing = new(34, 34);
@@ -53,6 +56,29 @@ public static class MainMenuUi
 
         BuildNoMoneyNotice(r, root, menu);
         if (r.Prefs.IsReadOnly) BuildNotSavingNotice(r, menu.m_MainPanel!.Entity);
+        BuildLevelRefusalNotice(r, root);
+    }
+
+    public const string LevelRefusalName = "Level Refusal Notice";
+
+    /// <summary>
+    /// The card that tells a player sent back from a level whose map was refused (<see cref="LevelRefusalNotice"/>).
+    /// It stands in the forest left of the Play button: the line under the subtitle belongs to the not-saving notice
+    /// and the foot of the screen to the ad banner, and there it covers neither nor any button. It takes no press
+    /// and no focus.
+    /// </summary>
+    private static void BuildLevelRefusalNotice(Runtime r, Entity root)
+    {
+        var size = new Vector2(620, 150);
+        var holder = Rect(r, root, LevelRefusalName, Centre, size, new Vector2(-610, 40));
+        var group = holder.AddComponent(new FadeGroup { Alpha = 0f, BlocksInput = false });
+        var card = ImageAt(r, holder, LevelRefusalName + " Card", "ui_panel", Centre, size, Vector2.Zero, preserveAspect: false);
+        card.RaycastTarget = false;
+        var icon = Icon(r, card.Entity, LevelRefusalName + " Icon", "icon_close", new Vector2(56, 56), new Vector2(-256, 0));
+        icon.Color = Warning;
+        var text = LabelAt(r, card.Entity, LevelRefusalName + " Text", "", Centre, new Vector2(500, 56), new Vector2(36, 24), 36, Warning);
+        LabelAt(r, card.Entity, LevelRefusalName + " Caption", LevelRefusalNotice.Caption, Centre, new Vector2(500, 40), new Vector2(36, -30), 26, Pale);
+        holder.AddComponent(new LevelRefusalNotice { Group = group, Text = text });
     }
 
     /// <summary>
@@ -81,8 +107,7 @@ public static class MainMenuUi
     private static void BuildNotSavingNotice(Runtime r, Entity mainPanel)
     {
         // On the main panel, so it leaves with it when the level select or the shop opens.
-        LabelAt(r, mainPanel, "Not Saving Notice", NotSavingText, new Vector2(0.5f, 1), new Vector2(1300, 50), new Vector2(0, -382), 32,
-            new Color(1f, 0.72f, 0.55f, 1f));
+        LabelAt(r, mainPanel, "Not Saving Notice", NotSavingText, new Vector2(0.5f, 1), new Vector2(1300, 50), new Vector2(0, -382), 32, Warning);
     }
 
     private static void BuildMainPanel(Runtime r, Entity root, MainMenuCoreManager menu)
@@ -225,6 +250,6 @@ public static class MainMenuUi
         var notice = Panel(r, menu.noMoney_Panel.Entity, "No Money Notice", new Vector2(720, 130), new Vector2(0, -452));
         notice.RaycastTarget = false;
         Icon(r, notice.Entity, "No Money Icon", "icon_gem", new Vector2(72, 72), new Vector2(-250, 0));
-        menu.noMoney_Text = LabelAt(r, notice.Entity, "No Money Text", NoMoneyText, Centre, new Vector2(560, 100), new Vector2(40, 2), 54, new Color(1f, 0.72f, 0.55f, 1f));
+        menu.noMoney_Text = LabelAt(r, notice.Entity, "No Money Text", NoMoneyText, Centre, new Vector2(560, 100), new Vector2(40, 2), 54, Warning);
     }
 }

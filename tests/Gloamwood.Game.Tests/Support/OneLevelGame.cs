@@ -10,13 +10,14 @@ namespace Gloamwood.Game.Tests.Support;
 /// </summary>
 internal static class OneLevelGame
 {
-    public static Runtime Start(string mapJson, int settleFrames, bool rethrowComponentExceptions = true)
+    /// <summary>Starts the game; <paramref name="options"/> (its seed and fault handling set here) may bring a saved game and a log.</summary>
+    public static Runtime Start(string mapJson, int settleFrames, bool rethrowComponentExceptions = true, RuntimeOptions? options = null)
     {
         var folder = Directory.CreateTempSubdirectory("gloamwood-level-").FullName;
         try
         {
             File.WriteAllText(Path.Combine(folder, "level01.tmj"), mapJson);
-            var r = GameSetup.CreateRuntime(new RuntimeOptions { Seed = 1, RethrowComponentExceptions = rethrowComponentExceptions });
+            var r = GameSetup.CreateRuntime((options ?? new RuntimeOptions()) with { Seed = 1, RethrowComponentExceptions = rethrowComponentExceptions });
             r.Scenes.Add(new SceneDefinition(GameSetup.MainMenuScene, MainMenuSceneBuilder.Build));
             GameSetup.AddLevels(r, folder);
             GameSetup.Start(r, 1);
