@@ -14,7 +14,7 @@ public sealed class LevelRefusalNotice : Component
 {
     public const float FadeSeconds = 0.3f;
     public const float ShownSeconds = 5f;
-    public const string Caption = "Its map is unusable; the log says why";
+    public const string Caption = "Its map is damaged: see the log";
 
     public FadeGroup? Group;
     public Label? Text;
