@@ -67,7 +67,8 @@ public static class DailyRewardUi
             LabelAt(r, offer, "Daily Offer Text " + i, Lines[i], Centre, new Vector2(800, 60), new Vector2(0, -105), 40, Mist);
             Action claim = i switch { 0 => daily.Clam_Gems, 1 => daily.Clam_Shield, _ => daily.Clam_Speed };
             string operation = i switch { 0 => nameof(DailyRewardSystem.Clam_Gems), 1 => nameof(DailyRewardSystem.Clam_Shield), _ => nameof(DailyRewardSystem.Clam_Speed) };
-            var button = TextButton(r, offer, ClaimButtonName, "ui_button", "Claim", "icon_play", new Vector2(360, 120), new Vector2(0, -205), 56, operation, claim);
+            // The offer's own icon on its button: a play triangle would promise a video, and claiming plays none.
+            var button = TextButton(r, offer, ClaimButtonName, "ui_button", "Claim", Icons[i], new Vector2(360, 120), new Vector2(0, -205), 56, operation, claim);
             daily.reward_Panel[i] = offer;
             daily.Clam_BTN[i] = button.Entity;
             offer.SetActive(false);
