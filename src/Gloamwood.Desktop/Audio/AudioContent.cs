@@ -5,14 +5,13 @@ namespace Gloamwood.Desktop.Audio;
 
 /// <summary>
 /// Start-up work for sound: sound files under content/audio replace the synthesized clips of the same name
-/// (WAV, and Ogg Vorbis through NVorbis), and the synthesizer starts making every clip on worker threads so
-/// the game finds them ready when its scenes ask.
+/// (WAV, and Ogg Vorbis through NVorbis). The synthesized ones are made later: by the window once its sprites are
+/// in the atlas, or when first asked for without one.
 /// </summary>
 public static class AudioContent
 {
-    public static void Prepare(Runtime runtime, bool warmUp)
+    public static void Prepare(Runtime runtime)
     {
-        if (warmUp) _ = runtime.Options.Clips.WarmUpAsync();
         var clips = runtime.Audio.Clips;
         clips.AddDecoder(".ogg", OggDecoder.Decode);
         var folder = FindAudioFolder();

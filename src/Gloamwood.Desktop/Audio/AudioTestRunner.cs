@@ -23,7 +23,7 @@ public static class AudioTestRunner
     public static int Run(Runtime runtime, LaunchOptions options)
     {
         var name = options.AudioTestClip!;
-        AudioContent.Prepare(runtime, warmUp: false);
+        AudioContent.Prepare(runtime);
         var clip = runtime.Audio.Clips.TryGet(name, out var found) ? found : null;
         if (clip == null)
         {
@@ -36,6 +36,7 @@ public static class AudioTestRunner
         source.Clip = clip;
         source.Volume = options.AudioTestVolume;
 
+        clip.Prepare(); // made before it is timed, so the whole clip is heard from its start
         using var audio = new DesktopAudio(runtime);
         audio.Load();
         source.Play();

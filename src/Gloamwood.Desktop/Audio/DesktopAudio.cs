@@ -7,12 +7,19 @@ namespace Gloamwood.Desktop.Audio;
 /// <summary>
 /// Plays the runtime's audio sources through MonoGame. The engine owns the playing state; every frame this
 /// mirrors it: a new start (the source's play count moved) restarts the source's voice from the beginning,
-/// volume and looping follow the source, and a source that stopped, was hidden or destroyed falls silent.
+/// volume and looping follow the source, and a source that stopped, was hidden or destroyed falls silent. A start
+/// of a clip whose samples are still being made never holds the frame: it waits until they exist (see Sync).
 /// Without a sound device the game runs silent after one log line; the sources keep their state regardless.
 /// </summary>
 public sealed class DesktopAudio : IDisposable
 {
     public const string NoDeviceMessage = "No audio device: the game runs silent.";
+
+    /// <summary>
+    /// A one-shot sound whose samples arrive later than this after it was asked for is not played: a jump or a
+    /// gem heard that late no longer belongs to what the player did.
+    /// </summary>
+    public const double StaleAfterSeconds = 0.15;
 
     private readonly Runtime _runtime;
     private readonly IAudioOutput _output;
@@ -94,6 +101,7 @@ public sealed class DesktopAudio : IDisposable
         var source = voice.Source;
         if (!source.IsPlaying)
         {
+            voice.Waiting = null;
             voice.StopIfPlaying();
             voice.PlayCount = source.PlayCount;
             return;
@@ -101,7 +109,30 @@ public sealed class DesktopAudio : IDisposable
         if (voice.PlayCount != source.PlayCount)
         {
             voice.PlayCount = source.PlayCount;
-            voice.Start(_output, source.PlayingClip!, Muted ? 0f : source.Volume, source.Loop);
+            var clip = source.PlayingClip!;
+            if (!clip.IsReady)
+            {
+                // Handing the device a clip still being made would hold the frame until its samples exist (the
+                // music takes the longest); the start waits here instead, and what the voice played is cut off
+                // now, as a start always does.
+                voice.StopIfPlaying();
+                voice.Waiting = clip;
+                clip.PrepareInBackground();
+                return;
+            }
+            voice.Waiting = null;
+            voice.Start(_output, clip, Muted ? 0f : source.Volume, source.Loop);
+            return;
+        }
+        if (voice.Waiting is { } waiting)
+        {
+            if (!waiting.IsReady) return;
+            voice.Waiting = null;
+            // A looping sound (the music, a level's ambience) starts from its beginning: the device cannot begin a
+            // sound part-way without a copy of the rest of it, and the opening bars matter more than the fraction
+            // of a second lost. A one-shot heard well after what set it off would be wrong, so it is dropped.
+            if (!source.Loop && _runtime.Clock.RealTime - source.StartedAt > StaleAfterSeconds) return;
+            voice.Start(_output, waiting, Muted ? 0f : source.Volume, source.Loop);
             return;
         }
         voice.Follow(Muted ? 0f : source.Volume, source.Loop);

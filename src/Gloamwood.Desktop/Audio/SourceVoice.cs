@@ -19,6 +19,9 @@ internal sealed class SourceVoice
 
     public int SeenInFrame { get; set; }
 
+    /// <summary>The clip of a start that came while its samples were still being made; it plays once they exist.</summary>
+    public AudioClip? Waiting { get; set; }
+
     /// <summary>Plays a clip from its beginning, cutting off what this voice played.</summary>
     public void Start(IAudioOutput output, AudioClip clip, float volume, bool loop)
     {

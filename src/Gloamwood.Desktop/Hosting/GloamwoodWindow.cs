@@ -103,6 +103,10 @@ public sealed class GloamwoodWindow : Microsoft.Xna.Framework.Game
                 Exit();
                 return;
             }
+            // The sounds are made on worker threads only now, once the atlas's garbage was collected and the first
+            // scene is loaded: made while the sprites were painted, both heaps of buffers were alive at once. A sound
+            // asked for before its samples exist starts when they do (DesktopAudio), so no frame waits for the music.
+            _ = _runtime.Options.Clips.WarmUpAsync();
         }
         InjectedFault.ThrowIfDue(_framesRun);
         _run.BeforeFrame();

@@ -63,13 +63,13 @@ public sealed class HostRun
 
     public static HostRun? PrepareHeadless(Runtime runtime, LaunchOptions options)
     {
-        AudioContent.Prepare(runtime, warmUp: false); // clips are made when first asked for
+        AudioContent.Prepare(runtime); // clips are made when first asked for
         return Prepare(runtime, options);
     }
 
     public static HostRun? PrepareWindow(Runtime runtime, LaunchOptions options)
     {
-        AudioContent.Prepare(runtime, warmUp: true); // made on worker threads while the window opens
+        AudioContent.Prepare(runtime); // the window starts making them once the sprites are in the atlas
         return Prepare(runtime, options);
     }
 

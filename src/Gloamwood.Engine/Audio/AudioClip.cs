@@ -15,6 +15,7 @@ public sealed class AudioClip
 
     private readonly byte[]? _pcm;
     private readonly Lazy<byte[]>? _pending;
+    private int _queued;
 
     public AudioClip(string name, short[] samples) : this(name, ToBytes(samples)) { }
 
@@ -65,6 +66,22 @@ public sealed class AudioClip
 
     /// <summary>Makes the samples now if they are still to be made.</summary>
     public void Prepare() => _ = Data;
+
+    /// <summary>
+    /// Has the samples made on a worker thread if they are still to be made, and returns at once: a host that meets a
+    /// clip nobody has made yet asks for it this way rather than wait for it in a frame. Asking again does nothing.
+    /// </summary>
+    public void PrepareInBackground()
+    {
+        if (IsReady || Interlocked.Exchange(ref _queued, 1) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static clip =>
+        {
+            // A maker that fails leaves the clip unready, so whatever waits for it stays silent instead of the
+            // fault ending the process from a worker thread.
+            try { clip.Prepare(); }
+            catch (Exception) { }
+        }, this, preferLocal: false);
+    }
 
     private byte[] Data => _pcm ?? _pending!.Value;
 

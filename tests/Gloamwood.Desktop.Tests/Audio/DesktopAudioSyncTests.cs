@@ -125,4 +125,40 @@ public class DesktopAudioSyncTests
         Assert.Same(Gem, sound.PlayingClip);
         Assert.Equal(0.6f, sound.Volume);
     }
+
+    // Each case asks for a two-second clip whose samples are still being made, runs frames while the maker is held,
+    // then lets it finish: a looping sound starts from its beginning once its samples exist, a one-shot still
+    // fresh starts late, a one-shot that waited too long is dropped, and a source stopped meanwhile stays silent.
+    [Theory]
+    [InlineData(true, 60, false, "Late#1 play vol 0.5 loop True")]
+    [InlineData(false, 5, false, "Late#1 play vol 0.5 loop False")]
+    [InlineData(false, 30)]
+    [InlineData(true, 5, true)]
+    public void A_start_of_a_clip_still_being_made_does_not_hold_the_frame_and_plays_when_its_samples_exist(
+        bool loop, int framesWhileMade, bool stopMeanwhile = false, params string[] expected)
+    {
+        const int samples = 2 * AudioClip.SampleRate;
+        var release = new ManualResetEventSlim();
+        bool heldTheFrame = false;
+        var clip = new AudioClip("Late", samples, () =>
+        {
+            // Released only by the test after the frames ran: a frame that waited for the samples would sit here
+            // until the guard gives up.
+            if (!release.Wait(TimeSpan.FromSeconds(30))) heldTheFrame = true;
+            return new byte[samples * 2];
+        });
+        var source = _world.AddSource("Music", clip, volume: 0.5f);
+        source.Loop = loop;
+        source.Play();
+        Frame(framesWhileMade);
+        Assert.Empty(_device.Calls);
+        if (stopMeanwhile) source.Stop();
+
+        release.Set();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsReady, TimeSpan.FromSeconds(30)), "the clip was never made");
+        Frame(2);
+
+        Assert.False(heldTheFrame);
+        Assert.Equal(expected, _device.Calls);
+    }
 }

@@ -20,6 +20,7 @@ internal sealed class RecordingAudioOutput : IAudioOutput
 
     public IAudioVoice CreateVoice(AudioClip clip)
     {
+        _ = clip.PcmBytes; // as MonoGame's device does, which waits for a clip still being made
         var voice = new Voice(this, $"{clip.Name}#{++_voices}");
         Voices.Add(voice);
         return voice;

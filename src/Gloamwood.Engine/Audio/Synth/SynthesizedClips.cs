@@ -35,12 +35,22 @@ public sealed class SynthesizedClips
     /// <summary>Makes every clip's samples on worker threads, so the first sounds at start-up find them ready.</summary>
     public Task WarmUpAsync() => Task.Run(() =>
     {
-        Parallel.For(0, _names.Length, i => _clips[_names[_names.Length - 1 - i]].Prepare());
-        // Mixing leaves about a hundred megabytes of buffers behind (most of it the music's); a game frame
-        // allocates nothing, so nothing else would collect them soon and the process would stay that large. An
-        // aggressive collection also hands the emptied memory back to the system.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // The longest sound (the music) leaves by far the most mixing buffers behind, and is the one a game plays
+        // first: it is made alone and its buffers collected before the rest are made side by side, so the two
+        // heaps of buffers are never alive at once.
+        int longest = 0;
+        for (int i = 1; i < _names.Length; i++)
+            if (_clips[_names[i]].SampleCount > _clips[_names[longest]].SampleCount) longest = i;
+        Collect();
+        if (_names.Length > 0) _clips[_names[longest]].Prepare();
+        Collect();
+        Parallel.For(0, _names.Length, i => _clips[_names[i]].Prepare());
+        Collect();
     });
+
+    // Mixing leaves its buffers behind and a game frame allocates nothing, so nothing else would collect them soon
+    // and the process would stay that large. An aggressive collection also hands the emptied memory back to the system.
+    private static void Collect() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Makes a clip anew, bypassing the shared copy (to check that making it twice gives the same samples).</summary>
     public AudioClip MakeFresh(string name) => _makers[name].Make();
