@@ -299,52 +299,79 @@ public sealed class TweenEngine
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Run(Tween t, float delta, ref Exception? fault)
     {
+        double step = delta;
+        // An owner to watch or a delay to count down is the rare case, kept out of the loop so that the common one
+        // (a running tween that does not end this frame) stays a short straight run.
+        if (t.OwnerEntity != null || t.OwnerComponent != null || t.DelayLeft > 0)
+        {
+            step = Prepare(t, step);
+            if (double.IsNaN(step)) return;
+        }
+        double elapsed = t.Elapsed + step;
+        double duration = t.Duration;
+        var loop = t.Loop;
+        float progress;
+        if (loop == LoopMode.Once || duration <= 0)
+        {
+            t.Elapsed = elapsed;
+            if (loop == LoopMode.Once && elapsed >= duration - Tolerance)
+            {
+                Finish(t, ref fault);
+                return;
+            }
+            progress = duration <= 0 ? 1f : (float)(elapsed / duration);
+        }
+        else
+        {
+            bool pingPong = loop == LoopMode.PingPong;
+            double period = pingPong ? 2 * duration : duration;
+            if (elapsed >= period)
+            {
+                // One period at most passes in an ordinary frame; a long stall wraps by as many as it took.
+                elapsed -= period;
+                if (elapsed >= period) elapsed -= Math.Floor(elapsed / period) * period;
+            }
+            t.Elapsed = elapsed;
+            double legs = elapsed * t.InverseDuration;
+            if (legs >= 1) legs = pingPong ? 2 - legs : legs - 1;
+            progress = (float)legs;
+        }
+
+        var ease = t.Ease;
+        Apply(t, ease == Ease.Linear ? Unit(progress) : Easing.EvaluateInLoop(ease, progress));
+    }
+
+    /// <summary>
+    /// The checks before a tween with an owner or a delay moves: the step it moves by, or NaN when it does not move
+    /// this frame (its owner is gone, or it is still waiting).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private double Prepare(Tween t, double step)
+    {
         if ((t.OwnerEntity != null && t.OwnerEntity.IsDestroyed) || (t.OwnerComponent != null && t.OwnerComponent.IsDestroyed))
         {
             Release(t.Slot);
-            return;
+            return double.NaN;
         }
-        double step = delta;
         if (t.DelayLeft > 0)
         {
             t.DelayLeft -= step;
-            if (t.DelayLeft > Tolerance) return;
+            if (t.DelayLeft > Tolerance) return double.NaN;
             step = -t.DelayLeft;
             t.DelayLeft = 0;
             _readingStart = true;
             ReadStart(t);
             _readingStart = false;
         }
-        t.Elapsed += step;
+        return step;
+    }
 
-        double duration = t.Duration;
-        float progress;
-        bool finished = false;
-        if (t.Loop == LoopMode.Once || duration <= 0)
-        {
-            finished = t.Loop == LoopMode.Once && t.Elapsed >= duration - Tolerance;
-            progress = finished || duration <= 0 ? 1f : (float)(t.Elapsed / duration);
-        }
-        else
-        {
-            bool pingPong = t.Loop == LoopMode.PingPong;
-            double period = pingPong ? 2 * duration : duration;
-            double elapsed = t.Elapsed;
-            if (elapsed >= period)
-            {
-                // One period at most passes in an ordinary frame; a long stall wraps by as many as it took.
-                elapsed -= period;
-                if (elapsed >= period) elapsed -= Math.Floor(elapsed / period) * period;
-                t.Elapsed = elapsed;
-            }
-            double legs = elapsed * t.InverseDuration;
-            if (legs >= 1) legs = pingPong ? 2 - legs : legs - 1;
-            progress = (float)legs;
-        }
-
-        float eased = finished ? 1f : t.Ease == Ease.Linear ? Unit(progress) : Easing.EvaluateInLoop(t.Ease, progress);
-        Apply(t, eased);
-        if (finished) Complete(t, ref fault);
+    /// <summary>A tween that reaches its end this frame: it lands exactly on its target, then completes.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Finish(Tween t, ref Exception? fault)
+    {
+        Apply(t, 1f);
+        Complete(t, ref fault);
     }
 
     private void Complete(Tween t, ref Exception? fault)
@@ -362,6 +389,25 @@ public sealed class TweenEngine
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Apply(Tween t, float e)
+    {
+        // Plain values are what runs by the thousand; their setter is called in place, and the jump on the other
+        // properties (each a few calls into the transform anyway) stays out of the loop.
+        var property = t.Property;
+        if (property == TweenProperty.FloatValue)
+        {
+            t.FloatSetter!(Lerp(t.From.X, t.To.X, e));
+            return;
+        }
+        if (property == TweenProperty.VectorValue)
+        {
+            t.VectorSetter!(Lerp2(t.From, t.To, e));
+            return;
+        }
+        ApplyProperty(t, e);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ApplyProperty(Tween t, float e)
     {
         var from = t.From;
         var to = t.To;
