@@ -434,8 +434,7 @@ public sealed class TweenEngine
             case TweenProperty.Turn: tr!.LocalAngle = Lerp(from.X, to.X, e); break;
             case TweenProperty.Alpha: t.AlphaTarget!.Alpha = Lerp(from.X, to.X, e); break;
             case TweenProperty.Color: t.ColorTarget!.Color = ToColor(Vector4.Lerp(from, to, e)); break;
-            case TweenProperty.FloatValue: t.FloatSetter!(Lerp(from.X, to.X, e)); break;
-            case TweenProperty.VectorValue: t.VectorSetter!(Lerp2(from, to, e)); break;
+            // Float and vector values are set by Apply before it comes here.
             case TweenProperty.ColorValue: t.ColorSetter!(ToColor(Vector4.Lerp(from, to, e))); break;
         }
     }

@@ -18,9 +18,6 @@ public sealed class LevelRefusal
 
     public static LevelRefusal Of(Runtime runtime) => ByRuntime.GetValue(runtime, static _ => new LevelRefusal());
 
-    /// <summary>The refused level's name as the player knows it ("Level 7"), or null when nothing is waiting to be told.</summary>
-    public string? Pending => _levelName;
-
     public void Report(string levelName) => _levelName = levelName;
 
     /// <summary>The refused level's name, once: the record is empty afterwards, so the next menu says nothing more.</summary>
