@@ -126,6 +126,12 @@ public sealed class DesktopAudio : IDisposable
         }
         if (voice.Waiting is { } waiting)
         {
+            if (waiting.MakeFault is { } fault)
+            {
+                voice.Waiting = null;
+                _runtime.Log.Error($"The sound '{waiting.Name}' could not be made ({fault.Message}); it stays silent.");
+                return;
+            }
             if (!waiting.IsReady) return;
             voice.Waiting = null;
             // A looping sound (the music, a level's ambience) starts from its beginning: the device cannot begin a

@@ -77,11 +77,14 @@ public sealed class AudioClip
         ThreadPool.UnsafeQueueUserWorkItem(static clip =>
         {
             // A maker that fails leaves the clip unready, so whatever waits for it stays silent instead of the
-            // fault ending the process from a worker thread.
+            // fault ending the process from a worker thread; the fault is kept for the host to report.
             try { clip.Prepare(); }
-            catch (Exception) { }
+            catch (Exception e) { clip.MakeFault = e; }
         }, this, preferLocal: false);
     }
+
+    /// <summary>Why making the samples in the background failed, or null: such a clip never becomes ready.</summary>
+    public Exception? MakeFault { get; private set; }
 
     private byte[] Data => _pcm ?? _pending!.Value;
 

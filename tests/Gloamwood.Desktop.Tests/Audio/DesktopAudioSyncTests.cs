@@ -161,4 +161,18 @@ public class DesktopAudioSyncTests
         Assert.False(heldTheFrame);
         Assert.Equal(expected, _device.Calls);
     }
+
+    [Fact]
+    public void A_clip_whose_making_fails_in_the_background_is_reported_once_and_never_played()
+    {
+        var clip = new AudioClip("Broken", AudioClip.SampleRate, () => throw new InvalidOperationException("no samples"));
+        var source = _world.AddSource("Broken", clip);
+        source.Play();
+        Frame(1);
+        Assert.True(SpinWait.SpinUntil(() => clip.MakeFault != null, TimeSpan.FromSeconds(30)), "the maker never ran");
+        Frame(3);
+
+        Assert.Empty(_device.Calls);
+        Assert.Single(_world.Runtime.Log.Texts, t => t.StartsWith("The sound 'Broken' could not be made (no samples)"));
+    }
 }
